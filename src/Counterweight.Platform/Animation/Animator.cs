@@ -1,0 +1,73 @@
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Plays a controller on the bones below its object. Parameters (trigger, integer, float, boolean) are set by
+/// name; the triggers fired are kept so that tests can read them. While disabled the pose freezes.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, int> _ints = new();
+    private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, bool> _bools = new();
+    private readonly List<string> _fired = new();
+    private Rig? _rig;
+
+    public AnimatorController? Controller { get; set; }
+
+    /// <summary>The state being played, or null before the first frame.</summary>
+    public AnimatorState? CurrentState { get; private set; }
+
+    /// <summary>Seconds of clip time into the current state.</summary>
+    public float StateTime { get; private set; }
+
+    /// <summary>Every trigger fired, oldest first.</summary>
+    public IReadOnlyList<string> FiredTriggers => _fired;
+
+    public bool WasFired(string trigger) => _fired.Contains(trigger);
+
+    public void SetTrigger(string name)
+    {
+        _fired.Add(name);
+        if (Controller?.Transitions.TryGetValue(name, out var state) == true) Enter(state);
+    }
+
+    public void SetInteger(string name, int value) => _ints[name] = value;
+    public int GetInteger(string name) => _ints.GetValueOrDefault(name);
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.GetValueOrDefault(name);
+
+    public bool HasParameter(string name) => _ints.ContainsKey(name) || _floats.ContainsKey(name) || _bools.ContainsKey(name);
+
+    /// <summary>Enters a state by name at once, from its start.</summary>
+    public void Play(string stateName) => Enter(stateName);
+
+    protected internal override void OnFrame() => Advance(Time.FrameTime);
+
+    /// <summary>Advances the clip and poses the rig (the engine calls this each frame while enabled).</summary>
+    public void Advance(float dt)
+    {
+        if (Controller is null) return;
+        if (CurrentState is null) Enter(Controller.EntryState);
+        var state = CurrentState;
+        if (state is null) return;
+        float speed = state.Speed * (state.SpeedParameter is { } p && _floats.TryGetValue(p, out var f) ? f : 1f);
+        StateTime += dt * speed;
+        if (state.Length is { } length && StateTime >= length && state.Next is { } next)
+        {
+            Enter(next);
+            state = CurrentState!;
+        }
+        _rig ??= new Rig(SceneObject);
+        state.Clip(_rig, StateTime, this);
+    }
+
+    private void Enter(string stateName)
+    {
+        var state = Controller?.State(stateName);
+        if (state is null) return;
+        CurrentState = state;
+        StateTime = 0f;
+    }
+}

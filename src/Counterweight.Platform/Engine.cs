@@ -1,0 +1,208 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Owns the scene and runs the frame. One frame, in order: input is read (set by the caller before
+/// <see cref="Frame"/>), pending starts, fixed physics steps (each: physics-step hooks, the simulation, the
+/// trigger contacts), per-frame hooks, delayed calls and sequences, tweens, late-frame hooks, deferred
+/// destruction, then a requested scene load, and finally the preference store writes the frame's changes.
+/// The engine keeps no static state: several engines can run side by side.
+/// </summary>
+public sealed class Engine
+{
+    private const int MaxPhysicsStepsPerFrame = 5;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _toDestroy = new();
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+    private double _physicsAccumulator;
+
+    public Engine(EngineServices services)
+    {
+        Time = new FrameClock();
+        Scheduler = new Scheduler(Time);
+        Tweens = new TweenEngine(Time);
+        Lifecycle = new Lifecycle();
+        Random = new GameRandom(services.Seed);
+        Prefs = services.Prefs;
+        Devices = services.Devices;
+        Log = services.Log ?? NullLogger.Instance;
+        Pointer = new Pointer();
+        Screen = new ScreenInfo();
+        Cameras = new CameraRegistry();
+        Physics = new PhysicsWorld(this);
+        UI = new UISystem(this);
+        Scenes = new SceneManager(this, services.Scenes);
+    }
+
+    public FrameClock Time { get; }
+    public Scheduler Scheduler { get; }
+    public TweenEngine Tweens { get; }
+    public GameRandom Random { get; }
+    public IPreferenceStore Prefs { get; }
+    public DeviceServices Devices { get; }
+    public ILogger Log { get; }
+    public Pointer Pointer { get; }
+    public ScreenInfo Screen { get; }
+    public PhysicsWorld Physics { get; }
+    public CameraRegistry Cameras { get; }
+    public UISystem UI { get; }
+    public SceneManager Scenes { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The root objects: the active scene's and those kept across loads, in order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Number of behaviours visited each frame.</summary>
+    public int FrameBehaviourCount => Lifecycle.FrameBehaviourCount;
+
+    /// <summary>Adds detached root objects to the scene and creates them together (all created before any starts).</summary>
+    public void Add(params SceneObject[] roots) => Add((IReadOnlyList<SceneObject>)roots);
+
+    public void Add(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots)
+        {
+            if (root.Engine is not null) throw new InvalidOperationException($"{root.Name} is already in the scene");
+            if (root.Parent is not null) throw new InvalidOperationException($"{root.Name} is not a root object");
+            _roots.Add(root);
+            Bind(root);
+        }
+        Lifecycle.Create(roots);
+    }
+
+    /// <summary>Builds a template's tree at a world pose and adds it to the scene (under <paramref name="parent"/> if given).</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var obj = template.Build();
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        if (parent is null) Add(obj);
+        else obj.SetParent(parent, keepWorld: true);
+        return obj;
+    }
+
+    /// <summary>Builds a template's tree under a parent, keeping the template's local pose.</summary>
+    public SceneObject Instantiate(Template template, SceneObject parent)
+    {
+        var obj = template.Build();
+        obj.SetParent(parent, keepWorld: false);
+        return obj;
+    }
+
+    /// <summary>
+    /// Destroys an object and everything below it. With no delay it is taken out of the game at once
+    /// (skipped by every lookup and hook) and removed at the end of the frame; otherwise after the delay.
+    /// </summary>
+    public void Destroy(SceneObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Time.NowPrecise + delay));
+            return;
+        }
+        target.ForEachInTree(static o => o.IsDestroyed = true);
+        _toDestroy.Add(target);
+        Lifecycle.MarkRemoved();
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (capped at a third of a second).</summary>
+    public void Frame(float frameTime)
+    {
+        Time.BeginFrame(frameTime);
+        UI.ProcessPointer();
+        Lifecycle.RunStarts();
+
+        _physicsAccumulator += Time.FrameTime;
+        int steps = 0;
+        while (_physicsAccumulator >= FrameClock.PhysicsStep - 1e-6 && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= FrameClock.PhysicsStep;
+            steps++;
+            Lifecycle.RunPhysicsStep();
+            Physics.Step(FrameClock.PhysicsStep);
+        }
+        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = Math.Min(_physicsAccumulator, FrameClock.PhysicsStep);
+
+        Lifecycle.RunFrame();
+        Scheduler.RunDue();
+        RunDelayedDestroys();
+        Tweens.Advance();
+        Lifecycle.RunLateFrame();
+        FlushDestroyed();
+        Scenes.PerformPendingLoad();
+        Pointer.EndFrame();
+        Prefs.Commit();
+    }
+
+    internal int RootIndex(SceneObject root) => _roots.IndexOf(root);
+
+    internal void AddRoot(SceneObject root)
+    {
+        if (!_roots.Contains(root)) _roots.Add(root);
+    }
+
+    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    /// <summary>Binds a detached tree that was just parented under a live object, then creates it.</summary>
+    internal void AttachTree(SceneObject root)
+    {
+        Bind(root);
+        Lifecycle.Create(new[] { root });
+    }
+
+    /// <summary>Removes every object that is not kept across loads, at once and without hooks.</summary>
+    internal void UnloadScene()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (root.IsPersistent) continue;
+            root.ForEachInTree(static o => o.IsDestroyed = true);
+            _toDestroy.Add(root);
+        }
+        Lifecycle.MarkRemoved();
+        FlushDestroyed();
+        _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        Scheduler.DropDestroyed();
+        UI.ClearSelection();
+    }
+
+    private void Bind(SceneObject root)
+    {
+        root.ForEachInTree(o => o.Engine = this);
+        root.ForEachInTree(o => { foreach (var c in o.Components) c.Attached(this); });
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        double now = Time.NowPrecise + 1e-6;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _delayedDestroys[i];
+            if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+            if (due > now) continue;
+            _delayedDestroys.RemoveAt(i);
+            Destroy(target);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_toDestroy.Count == 0) return;
+        foreach (var obj in _toDestroy)
+        {
+            obj.ForEachInTree(o => { foreach (var c in o.Components) c.Detached(this); });
+            if (obj.Parent is null) _roots.Remove(obj);
+            else obj.DetachFromParentSilently();
+        }
+        _toDestroy.Clear();
+        Lifecycle.Compact();
+        if (UI.Selected is { IsDestroyed: true }) UI.ClearSelection();
+    }
+}

@@ -1,0 +1,47 @@
+namespace Counterweight.Platform;
+
+/// <summary>
+/// A picture made in code: RGBA bytes, row by row from the top. The window uploads it once and keys it by
+/// reference, so share one instance wherever the same picture is meant.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height, byte[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture has a positive size");
+        if (pixels.Length != width * height * 4) throw new ArgumentException("a texture needs 4 bytes per pixel", nameof(pixels));
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    /// <summary>Whether the window filters the texture smoothly (true) or shows crisp texels.</summary>
+    public bool Smooth { get; init; } = true;
+
+    /// <summary>Paints every pixel with a function of (x, y).</summary>
+    public static Texture Generate(string name, int width, int height, Func<int, int, Rgba> paint, bool smooth = true)
+    {
+        var pixels = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            var c = paint(x, y);
+            int i = (y * width + x) * 4;
+            pixels[i] = ToByte(c.R);
+            pixels[i + 1] = ToByte(c.G);
+            pixels[i + 2] = ToByte(c.B);
+            pixels[i + 3] = ToByte(c.A);
+        }
+        return new Texture(name, width, height, pixels) { Smooth = smooth };
+
+        static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Counterweight.Platform;
+
+/// <summary>Which repeating hooks a behaviour type overrides; found once per type.</summary>
+[Flags]
+internal enum HookSet
+{
+    None = 0,
+    Frame = 1,
+    LateFrame = 2,
+    PhysicsStep = 4,
+    Triggers = 8,
+}
+
+internal static class HookTable
+{
+    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
+
+    public static HookSet For(Type type) => Cache.GetOrAdd(type, Find);
+
+    private static HookSet Find(Type type)
+    {
+        var set = HookSet.None;
+        if (Overrides(type, nameof(Behaviour.OnFrame))) set |= HookSet.Frame;
+        if (Overrides(type, nameof(Behaviour.OnLateFrame))) set |= HookSet.LateFrame;
+        if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) set |= HookSet.PhysicsStep;
+        if (Overrides(type, nameof(Behaviour.OnTriggerBegin)) || Overrides(type, nameof(Behaviour.OnTriggerStay)) ||
+            Overrides(type, nameof(Behaviour.OnTriggerEnd)))
+            set |= HookSet.Triggers;
+        return set;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return method is not null && method.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,131 @@
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Creates behaviours, keeps the lists of those that use a repeating hook, and visits them in creation
+/// order (which for a loaded scene is the scene's depth-first order).
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly List<Behaviour> _frame = new();
+    private readonly List<Behaviour> _late = new();
+    private readonly List<Behaviour> _physics = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _scratch = new();
+    private bool _needsCompaction;
+
+    public int FrameBehaviourCount => _frame.Count;
+
+    /// <summary>Creates every behaviour under the given roots: all OnCreate first, then all OnActivate.</summary>
+    public void Create(IReadOnlyList<SceneObject> roots)
+    {
+        _scratch.Clear();
+        foreach (var root in roots) CollectUncreated(root, _scratch);
+        CreateAndActivate(_scratch);
+        _scratch.Clear();
+    }
+
+    public void OnActiveChanged(SceneObject obj, bool becameActive)
+    {
+        var engine = obj.Engine!;
+        obj.ForEachInTree(o => { foreach (var c in o.Components) c.ActiveChanged(o.ActiveInHierarchy); });
+        if (!becameActive) return;
+
+        var uncreated = new List<Behaviour>();
+        var reactivated = new List<Behaviour>();
+        Collect(obj);
+        CreateAndActivate(uncreated, reactivated);
+        _ = engine;
+
+        void Collect(SceneObject node)
+        {
+            if (!node.ActiveSelf || node.IsDestroyed) return;
+            foreach (var c in node.Components)
+                if (c is Behaviour b) (b.IsCreated ? reactivated : uncreated).Add(b);
+            foreach (var child in node.ChildList) Collect(child);
+        }
+    }
+
+    public void OnComponentAdded(SceneObject obj, Component component)
+    {
+        component.Attached(obj.Engine!);
+        if (component is Behaviour b && obj.ActiveInHierarchy && !obj.IsDestroyed)
+            CreateAndActivate(new List<Behaviour> { b });
+    }
+
+    public void OnBehaviourEnabled(Behaviour behaviour)
+    {
+        if (!behaviour.IsStarted && !_pendingStart.Contains(behaviour)) _pendingStart.Add(behaviour);
+        behaviour.OnActivate();
+    }
+
+    public void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Starts may create objects whose starts wait for the next frame.
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var b in batch)
+        {
+            if (b.SceneObject.IsDestroyed || b.IsStarted) continue;
+            if (!b.IsActiveAndEnabled) { _pendingStart.Add(b); continue; }
+            b.IsStarted = true;
+            b.OnStart();
+        }
+    }
+
+    public void RunFrame() => Visit(_frame, static b => b.OnFrame());
+
+    public void RunLateFrame() => Visit(_late, static b => b.OnLateFrame());
+
+    public void RunPhysicsStep() => Visit(_physics, static b => b.OnPhysicsStep());
+
+    public void MarkRemoved() => _needsCompaction = true;
+
+    public void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _frame.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _late.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _physics.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _pendingStart.RemoveAll(static b => b.SceneObject.IsDestroyed);
+    }
+
+    private static void Visit(List<Behaviour> list, Action<Behaviour> hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.IsStarted && b.IsActiveAndEnabled) hook(b);
+        }
+    }
+
+    private static void CollectUncreated(SceneObject node, List<Behaviour> into)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        foreach (var c in node.Components)
+            if (c is Behaviour { IsCreated: false } b) into.Add(b);
+        foreach (var child in node.ChildList) CollectUncreated(child, into);
+    }
+
+    private void CreateAndActivate(List<Behaviour> uncreated, List<Behaviour>? reactivated = null)
+    {
+        foreach (var b in uncreated)
+        {
+            if (b.IsCreated || b.SceneObject.IsDestroyed) continue;
+            b.IsCreated = true;
+            b.Hooks = HookTable.For(b.GetType());
+            if ((b.Hooks & HookSet.Frame) != 0) _frame.Add(b);
+            if ((b.Hooks & HookSet.LateFrame) != 0) _late.Add(b);
+            if ((b.Hooks & HookSet.PhysicsStep) != 0) _physics.Add(b);
+            _pendingStart.Add(b);
+            b.OnCreate();
+        }
+        foreach (var b in uncreated)
+            if (b.IsActiveAndEnabled) b.OnActivate();
+        if (reactivated is null) return;
+        foreach (var b in reactivated)
+            if (b.IsActiveAndEnabled) b.OnActivate();
+    }
+}

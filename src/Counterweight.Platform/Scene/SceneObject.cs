@@ -1,0 +1,244 @@
+using System.Numerics;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// A node of the scene graph: a name, a tag, a physics layer, an active flag, a transform, ordered
+/// children and components. Objects are built detached (by templates and scene builders) and join the
+/// running scene through <see cref="Engine.Add"/> or <see cref="Engine.Instantiate"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private int _layer;
+
+    public SceneObject(string name = "Object")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The tag the game branches on; "Untagged" unless set.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The physics layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+            _layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    internal List<SceneObject> ChildList => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The engine running this object, or null while it is a detached tree.</summary>
+    public Engine? Engine { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this object and every ancestor are active.</summary>
+    public bool ActiveInHierarchy => _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+
+    /// <summary>True once <see cref="Engine.Destroy"/> has taken the object; it is then skipped everywhere.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True for objects moved out of the scene into the set kept across scene loads.</summary>
+    public bool IsPersistent { get; internal set; }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        if (Engine is not null && wasActive != ActiveInHierarchy) Engine.Lifecycle.OnActiveChanged(this, !wasActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches an already constructed component; used by templates that set fields first.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Bind(this);
+        _components.Add(component);
+        Engine?.Lifecycle.OnComponentAdded(this, component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>The first component of the type on this object or its active descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in _children)
+        {
+            if (!includeInactive && !child._activeSelf) continue;
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of the type on this object and its active descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        if (includeInactive || ActiveInHierarchy) Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(SceneObject node, List<T> into, bool inactive)
+        {
+            foreach (var c in node._components)
+                if (c is T t) into.Add(t);
+            foreach (var child in node._children)
+                if (inactive || child._activeSelf) Collect(child, into, inactive);
+        }
+    }
+
+    /// <summary>The first component of the type on this object or one of its ancestors, nearest first.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            var found = node.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>A direct child by name, or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in _children)
+            if (child.Name == name && !child.IsDestroyed) return child;
+        return null;
+    }
+
+    /// <summary>A descendant found by a path of names separated by '/', such as "Boss/p0".</summary>
+    public SceneObject? Find(string path)
+    {
+        SceneObject? node = this;
+        foreach (var part in path.Split('/'))
+        {
+            node = node.FindChild(part);
+            if (node is null) return null;
+        }
+        return node;
+    }
+
+    /// <summary>Adds a child at the end of the children, keeping its local pose (for building trees).</summary>
+    public SceneObject Add(SceneObject child)
+    {
+        child.SetParent(this, keepWorld: false);
+        return child;
+    }
+
+    /// <summary>Creates a named child at a local position (for building trees).</summary>
+    public SceneObject AddChild(string name, Vector3 localPosition = default)
+    {
+        var child = new SceneObject(name);
+        child.Transform.LocalPosition = localPosition;
+        return Add(child);
+    }
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? Engine?.RootIndex(this) ?? 0;
+
+    /// <summary>Re-parents; with <paramref name="keepWorld"/> the world pose is kept.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorld = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {parent!.Name}");
+        if (parent is not null && Engine is not null && parent.Engine is not null && parent.Engine != Engine)
+            throw new InvalidOperationException("objects of two engines cannot be joined");
+
+        bool wasActive = ActiveInHierarchy;
+        Vector3 worldPos = default;
+        Quaternion worldRot = default;
+        Vector3 worldScale = default;
+        if (keepWorld)
+        {
+            worldPos = Transform.Position;
+            worldRot = Transform.Rotation;
+            worldScale = Transform.LossyScale;
+        }
+
+        var engine = Engine ?? parent?.Engine;
+        if (Parent is not null) Parent._children.Remove(this);
+        else engine?.RemoveRoot(this);
+
+        Parent = parent;
+        if (parent is not null) parent._children.Add(this);
+        else engine?.AddRoot(this);
+
+        if (keepWorld) Transform.SetWorldPose(worldPos, worldRot, worldScale);
+        else Transform.MarkDirty();
+
+        if (Engine is null && parent?.Engine is not null) parent.Engine.AttachTree(this);
+        else if (Engine is not null && wasActive != ActiveInHierarchy) Engine.Lifecycle.OnActiveChanged(this, !wasActive);
+    }
+
+    /// <summary>Calls a parameterless method of this name on every behaviour on this object and below it. No receiver is required.</summary>
+    public void SendMessageToTree(string methodName)
+    {
+        foreach (var behaviour in GetComponentsInChildren<Behaviour>(includeInactive: true))
+            MessageMethods.Invoke(behaviour, methodName);
+    }
+
+    /// <summary>Moves this object (made a root first) into the set kept across scene loads.</summary>
+    public void KeepAcrossLoads()
+    {
+        if (Parent is not null) SetParent(null, keepWorld: true);
+        IsPersistent = true;
+    }
+
+    internal void ForEachInTree(Action<SceneObject> visit)
+    {
+        visit(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].ForEachInTree(visit);
+    }
+
+    internal void DetachFromParentSilently()
+    {
+        if (Parent is not null) Parent._children.Remove(this);
+        Parent = null;
+    }
+
+    public override string ToString() => Name;
+}

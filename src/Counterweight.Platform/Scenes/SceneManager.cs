@@ -1,0 +1,74 @@
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Loads scenes of the build by index. A load requested during a frame happens at the end of that frame:
+/// every object not kept across loads is removed, then the new scene's objects are all built and created.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private readonly SceneList _scenes;
+    private int? _pending;
+
+    internal SceneManager(Engine engine, SceneList scenes)
+    {
+        _engine = engine;
+        _scenes = scenes;
+    }
+
+    /// <summary>Number of scenes in the build, the boot scene included.</summary>
+    public int Count => _scenes.Count;
+
+    /// <summary>The build index of the active scene; -1 before the first load.</summary>
+    public int ActiveIndex { get; private set; } = -1;
+
+    public string ActiveName => ActiveIndex < 0 ? "" : _scenes[ActiveIndex].Name;
+
+    /// <summary>Number of loads done so far.</summary>
+    public int LoadCount { get; private set; }
+
+    /// <summary>Raised after a scene has been loaded and created, with its build index.</summary>
+    public event Action<int>? Loaded;
+
+    public bool IsLoadPending => _pending.HasValue;
+
+    /// <summary>Asks for scene <paramref name="index"/> to replace the current one at the end of this frame.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">when the build has no scene of that index.</exception>
+    public void Load(int index)
+    {
+        Check(index);
+        _pending = index;
+    }
+
+    /// <summary>Loads a scene at once, outside a frame (the start of a run, or a test).</summary>
+    public void LoadNow(int index)
+    {
+        Check(index);
+        _pending = null;
+        Perform(index);
+    }
+
+    internal void PerformPendingLoad()
+    {
+        if (_pending is not { } index) return;
+        _pending = null;
+        Perform(index);
+    }
+
+    private void Check(int index)
+    {
+        if (index < 0 || index >= _scenes.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index,
+                $"the build has no scene {index}; its scenes are 0 to {_scenes.Count - 1}");
+    }
+
+    private void Perform(int index)
+    {
+        _engine.UnloadScene();
+        ActiveIndex = index;
+        LoadCount++;
+        var roots = _scenes[index].Build(_engine);
+        _engine.Add(roots);
+        Loaded?.Invoke(index);
+    }
+}

@@ -1,0 +1,28 @@
+using Microsoft.Extensions.Logging;
+
+namespace Counterweight.Platform;
+
+/// <summary>A diagnostic log that keeps its lines (and can pass them on to another logger).</summary>
+public sealed class RecordingLogger : ILogger
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = new();
+    private readonly ILogger? _next;
+
+    public RecordingLogger(ILogger? next = null) => _next = next;
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Entries => _lines;
+
+    public IEnumerable<string> Lines => _lines.Select(l => l.Message);
+
+    public bool Contains(string text) => _lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+    public bool IsEnabled(LogLevel logLevel) => true;
+
+    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    {
+        _lines.Add((logLevel, formatter(state, exception)));
+        _next?.Log(logLevel, eventId, state, exception, formatter);
+    }
+}

@@ -1,0 +1,97 @@
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Delayed calls and timed sequences. Both belong to a behaviour and end when its object is destroyed;
+/// nothing else cancels them. Each runs in the first frame whose clock has reached its time, and never in
+/// the frame that scheduled it.
+/// </summary>
+public sealed class Scheduler
+{
+    // A tolerance for clocks built from sums of float frame times.
+    private const double Epsilon = 1e-6;
+
+    private readonly FrameClock _clock;
+    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _due = new();
+
+    internal Scheduler(FrameClock clock) => _clock = clock;
+
+    /// <summary>A scheduled delayed call, as tests read it.</summary>
+    public readonly record struct PendingCall(Behaviour Owner, string Name, double Due);
+
+    internal void Invoke(Behaviour owner, Action method, float delay) =>
+        _entries.Add(new Entry(owner, method, null, method.Method.Name, _clock.NowPrecise + Math.Max(0f, delay), _clock.FrameCount));
+
+    internal void StartSequence(Behaviour owner, IEnumerator<Wait?> sequence)
+    {
+        if (owner.SceneObject.IsDestroyed) return;
+        Advance(new Entry(owner, null, sequence, sequence.GetType().Name, 0, _clock.FrameCount));
+    }
+
+    /// <summary>Delayed calls not yet run, in the order they were scheduled.</summary>
+    public IEnumerable<PendingCall> Pending()
+    {
+        foreach (var e in _entries)
+            if (e.Method is not null && !e.Owner.SceneObject.IsDestroyed) yield return new PendingCall(e.Owner, e.Name, e.Due);
+    }
+
+    /// <summary>The names of the delayed calls pending on one behaviour.</summary>
+    public List<string> PendingNames(Behaviour owner)
+    {
+        var names = new List<string>();
+        foreach (var e in _entries)
+            if (e.Method is not null && e.Owner == owner) names.Add(e.Name);
+        return names;
+    }
+
+    /// <summary>Number of timed sequences still running.</summary>
+    public int RunningSequences
+    {
+        get
+        {
+            int n = 0;
+            foreach (var e in _entries) if (e.Sequence is not null && !e.Owner.SceneObject.IsDestroyed) n++;
+            return n;
+        }
+    }
+
+    internal void RunDue()
+    {
+        if (_entries.Count == 0) return;
+        double now = _clock.NowPrecise + Epsilon;
+        int frame = _clock.FrameCount;
+        _due.Clear();
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Owner.SceneObject.IsDestroyed) { _entries.RemoveAt(i); continue; }
+            if (e.Due <= now && e.ScheduledFrame < frame)
+            {
+                _entries.RemoveAt(i);
+                _due.Add(e);
+            }
+        }
+        // Oldest first, as they were scheduled.
+        for (int i = _due.Count - 1; i >= 0; i--)
+        {
+            var e = _due[i];
+            if (e.Owner.SceneObject.IsDestroyed) continue;
+            if (e.Method is not null) e.Method();
+            else Advance(e);
+        }
+        _due.Clear();
+    }
+
+    internal void DropDestroyed() => _entries.RemoveAll(e => e.Owner.SceneObject.IsDestroyed);
+
+    private void Advance(Entry entry)
+    {
+        var sequence = entry.Sequence!;
+        if (!sequence.MoveNext()) return;
+        if (entry.Owner.SceneObject.IsDestroyed) return;
+        var wait = sequence.Current;
+        _entries.Add(entry with { Due = _clock.NowPrecise + (wait?.Duration ?? 0f), ScheduledFrame = _clock.FrameCount });
+    }
+
+    private sealed record Entry(Behaviour Owner, Action? Method, IEnumerator<Wait?>? Sequence, string Name, double Due, int ScheduledFrame);
+}

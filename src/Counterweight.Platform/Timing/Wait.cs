@@ -1,0 +1,18 @@
+namespace Counterweight.Platform;
+
+/// <summary>
+/// What a timed sequence yields: a wait of some seconds. Yielding null waits for the next frame.
+/// </summary>
+public sealed class Wait
+{
+    private Wait(float duration) => Duration = duration;
+
+    /// <summary>The wait in seconds of game time.</summary>
+    public float Duration { get; }
+
+    /// <summary>Resume in the first frame after <paramref name="seconds"/> have passed.</summary>
+    public static Wait Seconds(float seconds) => new(Math.Max(0f, seconds));
+
+    /// <summary>Resume in the next frame (the same as yielding null).</summary>
+    public static Wait? NextFrame => null;
+}

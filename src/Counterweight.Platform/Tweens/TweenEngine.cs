@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Runs every tween once per frame, after delayed calls and before the late frame. A tween whose object
+/// is destroyed stops silently.
+/// </summary>
+public sealed class TweenEngine
+{
+    private readonly FrameClock _clock;
+    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _finished = new();
+
+    internal TweenEngine(FrameClock clock) => _clock = clock;
+
+    public int ActiveCount => _tweens.Count;
+
+    internal Tween Add(TweenProperty property, SceneObject owner, Transform? transform, UIRect? rect, Vector3 from, Vector3 to, float duration,
+        Action<float>? setter = null)
+    {
+        var tween = new Tween(property, owner, transform, rect, setter, from, to, _clock.NowPrecise, duration);
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    internal void Advance()
+    {
+        double now = _clock.NowPrecise;
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsActive || tween.OwnerGone) continue;
+            // A tween started this frame keeps its start value until the clock moves on.
+            if (tween.Start >= now) continue;
+            if (tween.Apply(now)) _finished.Add(tween);
+        }
+        _tweens.RemoveAll(static t => !t.IsActive || t.OwnerGone);
+        for (int i = 0; i < _finished.Count; i++) _finished[i].Complete();
+        _finished.Clear();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Counterweight.Platform;
+
+public enum TextAlign
+{
+    Center,
+    Left,
+    Right,
+}

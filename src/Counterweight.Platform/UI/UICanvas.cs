@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// The root of a screen: its elements are laid out on a 1080 × 1920 reference canvas (origin at the
+/// top-left, y down) that the window scales to fit, keeping the aspect. Higher <see cref="SortOrder"/> draws on top.
+/// </summary>
+public sealed class UICanvas : Component
+{
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+
+    public int SortOrder { get; set; }
+}

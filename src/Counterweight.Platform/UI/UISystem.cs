@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Routes the pointer to the controls of the screens at the start of each frame and keeps the selection
+/// focus (the last control pressed).
+/// </summary>
+public sealed class UISystem
+{
+    private readonly Engine _engine;
+    private readonly List<UIButton> _buttons = new();
+    private UIButton? _pressed;
+
+    internal UISystem(Engine engine) => _engine = engine;
+
+    /// <summary>The object of the control that holds the selection focus, or null.</summary>
+    public SceneObject? Selected { get; private set; }
+
+    public void SetSelected(SceneObject? obj) => Selected = obj;
+
+    internal void ClearSelection()
+    {
+        Selected = null;
+        _pressed = null;
+    }
+
+    /// <summary>Converts a window position in pixels to the reference canvas, as the window scales it.</summary>
+    public Vector2 ScreenToReference(Vector2 screen)
+    {
+        var (scale, offset) = CanvasFit(_engine.Screen.Width, _engine.Screen.Height);
+        return (screen - offset) / scale;
+    }
+
+    /// <summary>Converts a reference-canvas point to window pixels.</summary>
+    public Vector2 ReferenceToScreen(Vector2 reference)
+    {
+        var (scale, offset) = CanvasFit(_engine.Screen.Width, _engine.Screen.Height);
+        return reference * scale + offset;
+    }
+
+    /// <summary>The uniform scale and the letterbox offset that fit the reference canvas into a window.</summary>
+    public static (float Scale, Vector2 Offset) CanvasFit(int width, int height)
+    {
+        float s = MathF.Min(width / UICanvas.ReferenceSize.X, height / UICanvas.ReferenceSize.Y);
+        var offset = new Vector2((width - UICanvas.ReferenceSize.X * s) / 2f, (height - UICanvas.ReferenceSize.Y * s) / 2f);
+        return (s, offset);
+    }
+
+    /// <summary>The topmost interactable control under a window position, or null.</summary>
+    public UIButton? HitTest(Vector2 screen)
+    {
+        var point = ScreenToReference(screen);
+        CollectButtons();
+        for (int i = _buttons.Count - 1; i >= 0; i--)
+        {
+            var b = _buttons[i];
+            if (b.Interactable && b.SceneObject.GetComponent<UIRect>() is { } rect && rect.Contains(point)) return b;
+        }
+        return null;
+    }
+
+    internal void ProcessPointer()
+    {
+        var pointer = _engine.Pointer;
+        if (pointer.Pressed)
+        {
+            _pressed = HitTest(pointer.Position);
+            if (_pressed is not null)
+            {
+                _pressed.IsPressed = true;
+                Selected = _pressed.SceneObject;
+            }
+        }
+        if (_pressed is not null && (!pointer.Held || pointer.Released))
+        {
+            var button = _pressed;
+            _pressed = null;
+            button.IsPressed = false;
+            if (HitTest(pointer.Position) == button) button.Click();
+        }
+    }
+
+    /// <summary>Buttons of every active screen in drawing order (canvases by sort order, then depth first).</summary>
+    private void CollectButtons()
+    {
+        _buttons.Clear();
+        var canvases = new List<(UICanvas Canvas, int Index)>();
+        var roots = _engine.Roots;
+        for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i], canvases);
+        canvases.Sort((a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
+        foreach (var (canvas, _) in canvases) AddButtons(canvas.SceneObject);
+
+        void FindCanvases(SceneObject node, List<(UICanvas, int)> into)
+        {
+            if (!node.ActiveSelf || node.IsDestroyed) return;
+            if (node.GetComponent<UICanvas>() is { } c) { into.Add((c, into.Count)); return; }
+            foreach (var child in node.Children) FindCanvases(child, into);
+        }
+
+        void AddButtons(SceneObject node)
+        {
+            if (!node.ActiveSelf || node.IsDestroyed) return;
+            if (node.GetComponent<UIButton>() is { } b) _buttons.Add(b);
+            foreach (var child in node.Children) AddButtons(child);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections.Generic;
+using Counterweight.Platform;
+
+namespace Counterweight.Platform.Tests;
+
+public sealed class LifecycleTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        public string Id = "";
+
+        protected override void OnCreate() => Calls.Add($"{Id}.create");
+        protected override void OnActivate() => Calls.Add($"{Id}.activate");
+        protected override void OnStart() => Calls.Add($"{Id}.start");
+        protected override void OnFrame() => Calls.Add($"{Id}.frame");
+        protected override void OnPhysicsStep() => Calls.Add($"{Id}.physics");
+        protected override void OnLateFrame() => Calls.Add($"{Id}.late");
+    }
+
+    private sealed class Plain : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Hooks_run_in_the_documented_order_and_a_whole_scene_is_created_before_any_start()
+    {
+        Recorder.Calls.Clear();
+        var h = new EngineHarness();
+        var root = new SceneObject("root");
+        root.AddComponent(new Recorder { Id = "a" });
+        root.AddChild("child").AddComponent(new Recorder { Id = "b" });
+        var hidden = root.AddChild("hidden");
+        hidden.AddComponent(new Recorder { Id = "c" });
+        hidden.SetActive(false);
+        h.Add(root);
+
+        Assert.Equal(new[] { "a.create", "b.create", "a.activate", "b.activate" }, Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        h.Frame(0.02f);
+        Assert.Equal(new[] { "a.start", "b.start", "a.physics", "b.physics", "a.frame", "b.frame", "a.late", "b.late" }, Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        hidden.SetActive(true);
+        Assert.Equal(new[] { "c.create", "c.activate" }, Recorder.Calls);
+        hidden.SetActive(false);
+        hidden.SetActive(true);
+        Assert.Equal(new[] { "c.create", "c.activate", "c.activate" }, Recorder.Calls);
+    }
+
+    [Fact]
+    public void The_frame_loop_visits_only_behaviours_that_use_a_hook()
+    {
+        var h = new EngineHarness();
+        var root = new SceneObject("root");
+        root.AddComponent<Plain>();
+        root.AddComponent(new Recorder { Id = "r" });
+        h.Add(root);
+        Assert.Equal(1, h.Engine.FrameBehaviourCount);
+    }
+}
