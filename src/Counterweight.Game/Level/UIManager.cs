@@ -7,6 +7,7 @@ public sealed class UIManager : Behaviour
 {
     public static UIManager? instance;
     public SceneObject? ingameObj;
+    public InGame? inGame;
     public int failedCount;
     public int completedCount;
 
