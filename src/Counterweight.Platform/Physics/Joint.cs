@@ -27,6 +27,8 @@ public sealed class Joint : Component
     public float HingeMin { get; set; } = -90f;
     public float HingeMax { get; set; } = 0f;
 
+    internal bool IsRegistered;
+
     internal override void Attached(Engine engine) => engine.Physics.Register(this);
 
     internal override void Detached(Engine engine) => engine.Physics.Unregister(this);

@@ -18,7 +18,7 @@ public sealed class RigidBody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            SceneObject.Engine?.Physics.OnBodyChanged(this);
+            EngineOrNull?.Physics.OnBodyChanged(this);
         }
     }
 
@@ -38,31 +38,32 @@ public sealed class RigidBody : Component
     /// <summary>World velocity in units per second (dynamic bodies).</summary>
     public Vector3 Velocity
     {
-        get => SceneObject.Engine?.Physics.GetVelocity(this) ?? PendingVelocity;
+        get => EngineOrNull?.Physics.GetVelocity(this) ?? PendingVelocity;
         set
         {
             PendingVelocity = value;
-            SceneObject.Engine?.Physics.SetVelocity(this, value);
+            EngineOrNull?.Physics.SetVelocity(this, value);
         }
     }
 
     public Vector3 AngularVelocity
     {
-        get => SceneObject.Engine?.Physics.GetAngularVelocity(this) ?? Vector3.Zero;
-        set => SceneObject.Engine?.Physics.SetAngularVelocity(this, value);
+        get => EngineOrNull?.Physics.GetAngularVelocity(this) ?? Vector3.Zero;
+        set => EngineOrNull?.Physics.SetAngularVelocity(this, value);
     }
 
     internal Vector3 PendingVelocity;
+    internal bool IsRegistered;
 
     /// <summary>Changes the velocity at once by impulse / mass. Kinematic bodies ignore it.</summary>
-    public void AddImpulse(Vector3 impulse) => SceneObject.Engine?.Physics.ApplyImpulse(this, impulse, null);
+    public void AddImpulse(Vector3 impulse) => EngineOrNull?.Physics.ApplyImpulse(this, impulse, null);
 
     /// <summary>An impulse applied at a world point, which also sets the body spinning.</summary>
-    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint) => SceneObject.Engine?.Physics.ApplyImpulse(this, impulse, worldPoint);
+    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint) => EngineOrNull?.Physics.ApplyImpulse(this, impulse, worldPoint);
 
     internal override void Attached(Engine engine) => engine.Physics.Register(this);
 
     internal override void Detached(Engine engine) => engine.Physics.Unregister(this);
 
-    internal override void ActiveChanged(bool active) => SceneObject.Engine?.Physics.OnBodyChanged(this);
+    internal override void ActiveChanged(bool active) => EngineOrNull?.Physics.OnBodyChanged(this);
 }

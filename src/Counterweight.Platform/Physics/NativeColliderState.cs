@@ -1,0 +1,6 @@
+namespace Counterweight.Platform;
+
+/// <summary>What the simulation holds for one collider.</summary>
+internal sealed class NativeColliderState
+{
+}
