@@ -28,6 +28,7 @@ public sealed class Joint : Component
     public float HingeMax { get; set; } = 0f;
 
     internal bool IsRegistered;
+    internal readonly NativeJointState Native = new();
 
     internal override void Attached(Engine engine) => engine.Physics.Register(this);
 

@@ -13,18 +13,18 @@ namespace Counterweight.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Engine _engine;
     private readonly uint[] _layerMasks = new uint[32];
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Joint> _joints = new();
     private readonly TriggerContacts _triggers = new();
+    private Simulation? _simulation;
     private int _nextColliderId;
     private bool _needsCompaction;
 
     internal PhysicsWorld(Engine engine)
     {
-        _engine = engine;
+        _ = engine;
         Array.Fill(_layerMasks, uint.MaxValue);
     }
 
@@ -124,21 +124,107 @@ public sealed class PhysicsWorld
         if (!collider.IsLive) collider.Epoch++;
     }
 
-    internal void OnBodyChanged(RigidBody body) { }
-    internal Vector3 GetVelocity(RigidBody body) => body.PendingVelocity;
-    internal void SetVelocity(RigidBody body, Vector3 velocity) { }
-    internal Vector3 GetAngularVelocity(RigidBody body) => Vector3.Zero;
-    internal void SetAngularVelocity(RigidBody body, Vector3 velocity) { }
-    internal void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3? worldPoint) { }
+    internal void OnBodyChanged(RigidBody body)
+    {
+        body.Dirty = true;
+        body.HasLastKinematicPosition = false;
+    }
+
+    internal Vector3 GetVelocity(RigidBody body)
+    {
+        if (body.IsKinematic) return body.KinematicVelocity;
+        return Simulated(body) is { } native ? native.Velocity : body.PendingVelocity;
+    }
+
+    internal void SetVelocity(RigidBody body, Vector3 velocity)
+    {
+        if (body.IsKinematic) return;
+        if (Simulated(body) is { } native)
+        {
+            native.Velocity = velocity;
+            native.SetActivationState(true);
+        }
+        else body.PendingVelocity = velocity;
+    }
+
+    internal Vector3 GetAngularVelocity(RigidBody body)
+    {
+        if (body.IsKinematic) return Vector3.Zero;
+        return Simulated(body) is { } native ? native.AngularVelocity : body.PendingAngularVelocity;
+    }
+
+    internal void SetAngularVelocity(RigidBody body, Vector3 velocity)
+    {
+        if (body.IsKinematic) return;
+        if (Simulated(body) is { } native)
+        {
+            native.AngularVelocity = velocity;
+            native.SetActivationState(true);
+        }
+        else body.PendingAngularVelocity = velocity;
+    }
+
+    internal void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3? worldPoint)
+    {
+        if (body.IsKinematic) return;
+        if (Simulated(body) is not { } native)
+        {
+            body.PendingVelocity += impulse / body.SafeMass;
+            return;
+        }
+        if (worldPoint is { } point) native.ApplyImpulse(impulse, point, wakeup: true);
+        else native.ApplyImpulse(impulse, wakeup: true);
+    }
 
     internal void Step(float dt)
     {
-        _ = dt;
-        _ = _engine;
         if (_needsCompaction) Compact();
         PrepareColliders();
+        bool anyDynamic = PrepareBodies(dt);
+        if (anyDynamic || _simulation is not null) Simulate(dt, anyDynamic);
         _triggers.Detect(_layerMasks);
         _triggers.Report();
+    }
+
+    /// <summary>
+    /// The simulated body of a dynamic rigid body in a running scene, built now if it is not yet (so impulses and
+    /// velocities set before the first step, or right after switching from kinematic, take effect at once).
+    /// </summary>
+    private Jitter2.Dynamics.RigidBody? Simulated(RigidBody body)
+    {
+        if (!body.IsRegistered || !IsLive(body)) return null;
+        if (body.Native.Body is null || body.Dirty)
+        {
+            if (_needsCompaction) Compact();
+            _simulation ??= new Simulation(_layerMasks);
+            _simulation.Bodies.Sync(body, live: true, FrameClock.PhysicsStep);
+        }
+        return body.Native.Body;
+    }
+
+    private static bool IsLive(RigidBody body) => !body.SceneObject.IsDestroyed && body.SceneObject.ActiveInHierarchy;
+
+    private void Simulate(float dt, bool anyDynamic)
+    {
+        var sim = _simulation ??= new Simulation(_layerMasks);
+        for (int i = 0; i < _colliders.Count; i++) sim.SyncCollider(_colliders[i], dt);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            b.MovedThisStep = false;
+            sim.Bodies.Sync(b, IsLive(b), dt);
+        }
+        sim.Joints.BeginSync();
+        for (int i = 0; i < _joints.Count; i++) sim.Joints.Sync(_joints[i]);
+        if (!anyDynamic) return;
+
+        sim.Step(dt, Gravity);
+        sim.Bodies.WriteBack();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.ComputeShape();
+        }
     }
 
     private void PrepareColliders()
@@ -154,9 +240,39 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Tracks the motion of kinematic bodies; true when some dynamic body takes part.</summary>
+    private bool PrepareBodies(float dt)
+    {
+        bool anyDynamic = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!IsLive(b)) continue;
+            if (!b.IsKinematic)
+            {
+                anyDynamic = true;
+                continue;
+            }
+            var position = b.Transform.Position;
+            b.KinematicVelocity = b.HasLastKinematicPosition ? (position - b.LastKinematicPosition) / dt : Vector3.Zero;
+            b.LastKinematicPosition = position;
+            b.HasLastKinematicPosition = true;
+        }
+        return anyDynamic;
+    }
+
     private void Compact()
     {
         _needsCompaction = false;
+        if (_simulation is not null)
+        {
+            foreach (var c in _colliders)
+                if (c.Id < 0) _simulation.RemoveCollider(c);
+            foreach (var b in _bodies)
+                if (!b.IsRegistered) _simulation.Bodies.Remove(b);
+            foreach (var j in _joints)
+                if (!j.IsRegistered) _simulation.Joints.Remove(j);
+        }
         _colliders.RemoveAll(static c => c.Id < 0);
         _bodies.RemoveAll(static b => !b.IsRegistered);
         _joints.RemoveAll(static j => !j.IsRegistered);
