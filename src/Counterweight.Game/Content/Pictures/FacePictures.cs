@@ -71,8 +71,8 @@ public static class FacePictures
         .Fill(Arc(new Vector2(0, 0.78f), 0.42f, 215, 325, 0.055f), Ink));
 
     private static Sprite Crying() => Make("face-crying", Eyes(Sad())
-        .Fill(Line(new Vector2(-0.48f, -0.46f), new Vector2(-0.2f, -0.38f), 0.04f), Ink)
-        .Fill(Line(new Vector2(0.48f, -0.46f), new Vector2(0.2f, -0.38f), 0.04f), Ink)
+        .Fill(Line(new Vector2(-0.48f, -0.36f), new Vector2(-0.2f, -0.46f), 0.04f), Ink)
+        .Fill(Line(new Vector2(0.48f, -0.36f), new Vector2(0.2f, -0.46f), 0.04f), Ink)
         .Fill(Arc(new Vector2(0, 0.72f), 0.36f, 210, 330, 0.055f), Ink)
         .Fill(Union(Circle(new Vector2(-0.34f, 0.2f), 0.09f), Convex(new Vector2(-0.34f, 0.02f), new Vector2(-0.26f, 0.17f), new Vector2(-0.42f, 0.17f))), Tear)
         .Fill(Circle(new Vector2(-0.37f, 0.19f), 0.025f), Rgba.White));

@@ -21,15 +21,15 @@ public static class ResultScreens
         behaviour.simlyImg = FaceImage(panel, -45f);
 
         var summary = new ResultSummary { won = true };
-        summary.levelLabel = ScreenKit.Text(panel, "Level", "LEVEL", 54, new Vector2(0.5f, 0f), new Vector2(800, 70), TextDark, new Vector2(0, 250), outline: false);
-        var rewardRow = ScreenKit.Element(panel, "Reward", new Vector2(0.5f, 0f), new Vector2(700, 140), new Vector2(0, 850));
+        summary.levelLabel = ScreenKit.Text(panel, "Level", "LEVEL", 54, new Vector2(0.5f, 0f), new Vector2(800, 70), TextDark, new Vector2(0, 236), outline: false);
+        var rewardRow = ScreenKit.Element(panel, "Reward", new Vector2(0.5f, 0f), new Vector2(700, 140), new Vector2(0, 790));
         ScreenKit.Image(rewardRow, "Diamond", new Vector2(0f, 0.5f), new Vector2(120, 120), Rgba.White, sprite: Icons.Diamond, offset: new Vector2(150, 0));
         summary.rewardLabel = ScreenKit.Text(rewardRow, "Amount", "+50", 118, new Vector2(0.5f, 0.5f), new Vector2(480, 140), Rgba.FromHex("#1E9BD7"), new Vector2(70, 0));
-        summary.breakdownLabel = ScreenKit.Text(panel, "Breakdown", "", 44, new Vector2(0.5f, 0f), new Vector2(800, 60), TextDark.WithAlpha(0.7f), new Vector2(0, 950), outline: false);
-        summary.totalLabel = ScreenKit.Text(panel, "Total", "", 44, new Vector2(0.5f, 0f), new Vector2(800, 60), TextDark.WithAlpha(0.7f), new Vector2(0, 1010), outline: false);
+        summary.breakdownLabel = ScreenKit.Text(panel, "Breakdown", "", 44, new Vector2(0.5f, 0f), new Vector2(800, 60), TextDark.WithAlpha(0.7f), new Vector2(0, 935), outline: false);
+        summary.totalLabel = ScreenKit.Text(panel, "Total", "", 44, new Vector2(0.5f, 0f), new Vector2(800, 60), TextDark.WithAlpha(0.7f), new Vector2(0, 990), outline: false);
 
         behaviour.nextBtn = ScreenKit.Button(panel, NextButton, "NEXT", new Vector2(0.5f, 1f), new Vector2(640, 170),
-            Rgba.FromHex("#34C759"), behaviour.Next, new Vector2(0, -120));
+            Rgba.FromHex("#34C759"), behaviour.Next, new Vector2(0, -50));
         behaviour.youwin = panel.FindChild("Header")?.GetComponent<UIImage>();
 
         screen.AddComponent(behaviour);
@@ -44,12 +44,12 @@ public static class ResultScreens
         behaviour.simlyImg = FaceImage(panel, 45f);
 
         var summary = new ResultSummary { won = false };
-        summary.levelLabel = ScreenKit.Text(panel, "Level", "LEVEL", 54, new Vector2(0.5f, 0f), new Vector2(800, 70), TextDark, new Vector2(0, 250), outline: false);
-        ScreenKit.Text(panel, "Comfort", "SO CLOSE!", 96, new Vector2(0.5f, 0f), new Vector2(800, 120), Rgba.FromHex("#E0403F"), new Vector2(0, 870));
-        ScreenKit.Text(panel, "Hint", "Keep both dumbbells even", 44, new Vector2(0.5f, 0f), new Vector2(800, 60), TextDark.WithAlpha(0.7f), new Vector2(0, 980), outline: false);
+        summary.levelLabel = ScreenKit.Text(panel, "Level", "LEVEL", 54, new Vector2(0.5f, 0f), new Vector2(800, 70), TextDark, new Vector2(0, 236), outline: false);
+        ScreenKit.Text(panel, "Comfort", "SO CLOSE!", 96, new Vector2(0.5f, 0f), new Vector2(800, 120), Rgba.FromHex("#E0403F"), new Vector2(0, 800));
+        ScreenKit.Text(panel, "Hint", "Keep both dumbbells even", 44, new Vector2(0.5f, 0f), new Vector2(800, 60), TextDark.WithAlpha(0.7f), new Vector2(0, 925), outline: false);
 
         behaviour.retry = ScreenKit.Button(panel, RetryButton, "RETRY", new Vector2(0.5f, 1f), new Vector2(640, 170),
-            Rgba.FromHex("#FF9500"), behaviour.Retry, new Vector2(0, -120));
+            Rgba.FromHex("#FF9500"), behaviour.Retry, new Vector2(0, -50));
 
         screen.AddComponent(behaviour);
         screen.AddComponent(summary);
@@ -65,17 +65,16 @@ public static class ResultScreens
         panel.AddComponent(new UIImage { Color = PanelColour, Shape = ImageShape.Rounded });
         panel.AddComponent(new PopIn());
 
-        var band = ScreenKit.Image(panel, "HeaderEdge", new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 40, 210), headerEdge, offset: new Vector2(0, 128));
-        band.SceneObject.Name = "HeaderEdge";
-        ScreenKit.Image(panel, "Header", new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 40, 196), header, offset: new Vector2(0, 120));
-        ScreenKit.Text(panel, "Title", title, 96, new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 60, 196), Rgba.White, new Vector2(0, 120));
+        ScreenKit.Image(panel, "HeaderEdge", new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 40, 196), headerEdge, offset: new Vector2(0, 30));
+        ScreenKit.Image(panel, "Header", new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 40, 196), header, offset: new Vector2(0, 20));
+        ScreenKit.Text(panel, "Title", title, 96, new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 60, 196), Rgba.White, new Vector2(0, 20));
         return (screen, panel);
     }
 
     // The face starts small and turned; the screen's entrance brings it to full size and upright.
     private static UIImage FaceImage(SceneObject panel, float startAngle)
     {
-        var face = ScreenKit.Image(panel, "Face", new Vector2(0.5f, 0f), new Vector2(460, 460), Rgba.White, offset: new Vector2(0, 560));
+        var face = ScreenKit.Image(panel, "Face", new Vector2(0.5f, 0f), new Vector2(440, 440), Rgba.White, offset: new Vector2(0, 330));
         var rect = face.SceneObject.GetComponent<UIRect>()!;
         rect.Scale = new Vector3(0.2f, 0.2f, 1f);
         rect.EulerAngles = new Vector3(0, 0, startAngle);
