@@ -103,12 +103,12 @@ public sealed class SceneObject
     /// <summary>The first component of the type on this object or its active descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in _children)
         {
-            if (!includeInactive && !child._activeSelf) continue;
+            if (child.IsDestroyed || (!includeInactive && !child._activeSelf)) continue;
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
@@ -119,7 +119,7 @@ public sealed class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        if (includeInactive || ActiveInHierarchy) Collect(this, list, includeInactive);
+        if (!IsDestroyed && (includeInactive || ActiveInHierarchy)) Collect(this, list, includeInactive);
         return list;
 
         static void Collect(SceneObject node, List<T> into, bool inactive)
@@ -127,7 +127,7 @@ public sealed class SceneObject
             foreach (var c in node._components)
                 if (c is T t) into.Add(t);
             foreach (var child in node._children)
-                if (inactive || child._activeSelf) Collect(child, into, inactive);
+                if (!child.IsDestroyed && (inactive || child._activeSelf)) Collect(child, into, inactive);
         }
     }
 

@@ -110,6 +110,23 @@ public sealed class BoxPushFinishTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Once_the_stage_has_started_neither_imbalance_nor_losing_the_ground_fails_the_level(bool stageStarted, bool dies)
+    {
+        var f = new FinishFixture(30, 12, "x2", "x3");
+        f.Player.startGame = true;
+        f.Player.myPCS = PlayerManager.PlayerControllerState.Movement;
+        if (stageStarted) f.Player.Finish1Start();
+        f.H.Seconds(0.3f);
+        f.Dumbbells[1].SetWeight(2);
+        f.Player.isGrounded = false;
+        f.H.Seconds(1f);
+        Assert.Equal(dies, f.Controller.finish);
+        Assert.Equal(dies, f.Player.myPCS == PlayerManager.PlayerControllerState.None);
+    }
+
+    [Theory]
     [InlineData("x12", 12)]
     [InlineData("12x", 12)]
     [InlineData("x1x0", 10)]

@@ -30,7 +30,7 @@ internal sealed class FinishFixture
         Controller = playerObj.AddComponent(new PlayerController());
         GroundProbe = playerObj.AddChild("GroundChecker");
         Animator = playerObj.AddChild("Model").AddComponent(new Animator());
-        Dumbbells = new[] { Dumbbell(playerObj, "Left", left), Dumbbell(playerObj, "Right", right) };
+        Dumbbells = new[] { Dumbbell(playerObj, "Left"), Dumbbell(playerObj, "Right") };
         Player = playerObj.AddComponent(new PlayerManager { groundChecker = GroundProbe });
         Gm.playerManager = Player;
 
@@ -44,6 +44,8 @@ internal sealed class FinishFixture
         H.Add(playerObj);
         H.Add(FinishRoot);
         H.Frame();
+        Dumbbells[0].SetWeight(left);
+        Dumbbells[1].SetWeight(right);
         Boxes = FinishRoot.GetComponentsInChildren<BoxPusherBonus>().ToArray();
     }
 
@@ -59,11 +61,11 @@ internal sealed class FinishFixture
         H.Seconds(1.2f);
     }
 
-    private static Dumbbell Dumbbell(SceneObject player, string name, int weight)
+    private static Dumbbell Dumbbell(SceneObject player, string name)
     {
         var obj = player.AddChild(name);
         obj.AddChild("Handle").SetActive(false);
-        var label = obj.AddChild("Kg").AddComponent(new Text3D());
-        return obj.AddComponent(new Dumbbell { weight = weight, text = label });
+        obj.AddChild("Kg").AddComponent(new Text3D());
+        return obj.AddComponent(new Dumbbell());
     }
 }
