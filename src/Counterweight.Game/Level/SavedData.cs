@@ -8,4 +8,6 @@ public sealed class SavedData : Behaviour
     public static SavedData? instance;
 
     protected override void OnCreate() => instance = this;
+
+    public void SetTotalDiamonds(int val) => Prefs.SetInt("TotalDiamonds", val);
 }
