@@ -1,4 +1,3 @@
-using System.Reflection;
 using Microsoft.Extensions.Logging;
 
 namespace Counterweight;
@@ -14,6 +13,41 @@ public static class LevelCatalog
         "level3.json",
     };
 
+    private static IReadOnlyList<LevelFile>? valid;
+    private static IReadOnlyList<string>? rejected;
+
+    /// <summary>The names of the level files that validate, in build order: the build's level scenes.</summary>
+    public static IReadOnlyList<string> Levels => Valid.Select(l => l.FileName).ToList();
+
+    /// <summary>The level files that validate, read once.</summary>
+    public static IReadOnlyList<LevelFile> Valid
+    {
+        get
+        {
+            if (valid is null)
+            {
+                var faults = new List<string>();
+                valid = LoadValid(faults);
+                rejected = faults;
+            }
+            return valid;
+        }
+    }
+
+    /// <summary>One line per fault of each level file left out of the build.</summary>
+    public static IReadOnlyList<string> Rejected
+    {
+        get
+        {
+            _ = Valid;
+            return rejected!;
+        }
+    }
+
+    public static LevelFile Get(string fileName) =>
+        Valid.FirstOrDefault(l => l.FileName == fileName)
+        ?? throw new ArgumentException($"{fileName} is not a level of the build", nameof(fileName));
+
     public static string Read(string fileName)
     {
         var assembly = typeof(LevelCatalog).Assembly;
@@ -24,7 +58,9 @@ public static class LevelCatalog
     }
 
     /// <summary>Every level file that validates, in build order; the others are left out with a log line naming the file and the fault.</summary>
-    public static IReadOnlyList<LevelFile> LoadValid(ILogger? log = null)
+    public static IReadOnlyList<LevelFile> LoadValid(ILogger? log = null) => LoadValid(null, log);
+
+    private static IReadOnlyList<LevelFile> LoadValid(List<string>? rejectedFaults, ILogger? log = null)
     {
         var levels = new List<LevelFile>();
         foreach (var file in Files)
@@ -35,7 +71,11 @@ public static class LevelCatalog
                 levels.Add(level);
                 continue;
             }
-            foreach (var fault in faults) log?.LogError("Level file left out of the build: {Fault}", fault);
+            foreach (var fault in faults)
+            {
+                rejectedFaults?.Add(fault);
+                log?.LogError("Level file left out of the build: {Fault}", fault);
+            }
         }
         return levels;
     }
