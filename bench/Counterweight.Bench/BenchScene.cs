@@ -6,7 +6,8 @@ namespace Counterweight.Bench;
 /// <summary>
 /// The engine benchmark's scene: 2,000 objects each with a per-frame behaviour. 400 of them carry colliders:
 /// 300 solid walls along the track, 60 trigger pickups, and 40 triggers on kinematic bodies sweeping down
-/// the track through walls and pickups. Beside it, 50 dynamic boxes tumble on a ground box.
+/// the track through walls and pickups. Beside it, 50 dynamic boxes tumble on a ground box. A few
+/// behaviours are switched off.
 /// </summary>
 public static class BenchScene
 {
@@ -70,7 +71,9 @@ public static class BenchScene
         for (int i = 0; i < decorations; i++)
         {
             var d = scenery.AddChild($"decoration{i}", new Vector3(i % 2 == 0 ? -14f : 14f, 3f, i * 0.13f));
-            d.AddComponent(new Decoration { Phase = i * 0.37f });
+            var decoration = d.AddComponent(new Decoration { Phase = i * 0.37f });
+            // Some behaviours wait switched off until the game needs them, as finish and result behaviours do.
+            if (i % 100 == 0) decoration.Enabled = false;
         }
         return roots;
     }
