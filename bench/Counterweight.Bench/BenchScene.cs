@@ -61,7 +61,7 @@ public static class BenchScene
             box.Transform.LocalEulerAngles = new Vector3(i * 7f, i * 13f, i * 3f);
             box.AddComponent(new RigidBody { Mass = 1f + i % 3 });
             box.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f) });
-            box.AddComponent(new Tumbler { Step = i * 2 });
+            box.AddComponent(new Tumbler { Step = i * 2, Home = box.Transform.LocalPosition });
             roots.Add(box);
         }
 
@@ -76,5 +76,23 @@ public static class BenchScene
             if (i % 100 == 0) decoration.Enabled = false;
         }
         return roots;
+    }
+
+    /// <summary>Contacts seen by the sweepers and pickups, and how high and fast the tumbling boxes are.</summary>
+    public static string Describe(Engine engine)
+    {
+        int sweeps = 0, pickups = 0, moving = 0;
+        float highest = float.MinValue;
+        foreach (var root in engine.Roots)
+        {
+            foreach (var s in root.GetComponentsInChildren<Sweeper>()) sweeps += s.Contacts;
+            foreach (var c in root.GetComponentsInChildren<Cooldown>()) pickups += c.Contacts;
+            if (root.GetComponent<RigidBody>() is { IsKinematic: false } body)
+            {
+                highest = MathF.Max(highest, root.Transform.Position.Y);
+                if (body.Velocity.Length() > 0.05f) moving++;
+            }
+        }
+        return $"sweeper contacts open {sweeps}, begin reports at walls and pickups {pickups}, boxes moving {moving}/{DynamicBodies}, highest box y {highest:0.00}";
     }
 }
