@@ -8,4 +8,7 @@ public sealed record GameOptions
 
     /// <summary>The advertising account: the build's settings file with this process's environment overrides unless given.</summary>
     public AdSettings Ads { get; init; } = AdSettings.FromEnvironment();
+
+    /// <summary>The build's settings with this process's environment overrides, starting in <paramref name="startScene"/> when given.</summary>
+    public static GameOptions FromEnvironment(int? startScene = null) => new() { StartScene = startScene };
 }
