@@ -20,7 +20,7 @@ public static class HapticToggle
 
         var button = ScreenKit.Element(parent, Name, new Vector2(1f, 0f), new Vector2(140, 140), new Vector2(-100, 330));
         button.AddComponent(new UIImage { Color = Rgba.FromHex("#1B2A4ACC"), Shape = ImageShape.Circle });
-        var icon = ScreenKit.Image(button, "Icon", new Vector2(0.5f, 0.5f), new Vector2(104, 104), Rgba.White, sprite: Icons.Haptic);
+        var icon = ScreenKit.Image(button, "Icon", new Vector2(0.5f, 0.5f), new Vector2(136, 136), Rgba.White, sprite: Icons.Haptic);
         var off = ScreenKit.Image(button, "Off", new Vector2(0.5f, 0.5f), new Vector2(132, 132), Rgba.White, sprite: Icons.Off);
 
         var menu = button.AddComponent(new MainMenu { hapticImg = icon, hapticImgOff = off });
