@@ -36,7 +36,7 @@ internal sealed class InstanceBatches
         public float Depth;
     }
 
-    public IReadOnlyList<Batch> Solid => _solid;
+    public List<Batch> Solid => _solid;
 
     public int TransparentCount { get; private set; }
 

@@ -28,8 +28,9 @@ internal sealed class UiDrawer
     {
         DefaultButtonCentre = null;
         _ordered.Clear();
-        foreach (var c in canvases)
+        for (int k = 0; k < canvases.Count; k++)
         {
+            var c = canvases[k];
             // Insertion keeps equal sort orders in scene order, as the hit test does.
             int i = _ordered.Count;
             while (i > 0 && _ordered[i - 1].SortOrder > c.SortOrder) i--;

@@ -82,8 +82,8 @@ internal sealed unsafe class WorldShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
-        SetLight(Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f)), new Vector3(0.78f, 0.74f, 0.66f),
-            new Vector3(0.55f, 0.62f, 0.72f), new Vector3(0.36f, 0.33f, 0.32f));
+        SetLight(Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f)), new Vector3(0.62f, 0.58f, 0.52f),
+            new Vector3(0.47f, 0.51f, 0.6f), new Vector3(0.3f, 0.28f, 0.3f));
     }
 
     public Shader Shader;
