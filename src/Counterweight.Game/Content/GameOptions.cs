@@ -1,7 +1,0 @@
-// Placeholder until its owner lands it.
-namespace Counterweight;
-
-public sealed record GameOptions
-{
-    public int? StartScene { get; init; }
-}
