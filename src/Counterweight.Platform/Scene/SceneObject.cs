@@ -79,6 +79,18 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Takes a data component (a body, a collider, a renderer) off this object at once, as if it had never been
+    /// added. Behaviours live as long as their object and cannot be removed.
+    /// </summary>
+    public bool RemoveComponent(Component component)
+    {
+        if (component is Behaviour) throw new InvalidOperationException($"{component.GetType().Name} is a behaviour; it lives as long as {Name}");
+        if (!_components.Remove(component)) return false;
+        if (Engine is not null) component.Detached(Engine);
+        return true;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -103,12 +115,12 @@ public sealed class SceneObject
     /// <summary>The first component of the type on this object or its active descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in _children)
         {
-            if (!includeInactive && !child._activeSelf) continue;
+            if (child.IsDestroyed || (!includeInactive && !child._activeSelf)) continue;
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
@@ -119,7 +131,7 @@ public sealed class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        if (includeInactive || ActiveInHierarchy) Collect(this, list, includeInactive);
+        if (!IsDestroyed && (includeInactive || ActiveInHierarchy)) Collect(this, list, includeInactive);
         return list;
 
         static void Collect(SceneObject node, List<T> into, bool inactive)
@@ -127,7 +139,7 @@ public sealed class SceneObject
             foreach (var c in node._components)
                 if (c is T t) into.Add(t);
             foreach (var child in node._children)
-                if (inactive || child._activeSelf) Collect(child, into, inactive);
+                if (!child.IsDestroyed && (inactive || child._activeSelf)) Collect(child, into, inactive);
         }
     }
 

@@ -1,0 +1,83 @@
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>One of the two dumbbells: its weight, shown as a label and as a stack of plates.</summary>
+public sealed class Dumbbell : Behaviour
+{
+    public SceneObject? dumbbellParent;
+    public int weight;
+    public const int maxDumbbell = 10;
+    public const int maxWeight = 100;
+    public Text3D? text;
+
+    protected override void OnStart() => text = SceneObject.GetComponentInChildren<Text3D>();
+
+    protected override void OnFrame()
+    {
+        if (text is not null) text.Text = weight >= 1 ? weight + "Kg" : "";
+    }
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (PlayerController.instance is { finish: true } || other.SceneObject.Tag != "Item") return;
+        other.Enabled = false;
+        other.SceneObject.SetActive(false);
+        SetWeight(Math.Clamp(weight + 1, 0, maxWeight));
+        SoundHapticManager.instance?.Vibrate();
+    }
+
+    public void SetWeight(int newWeight)
+    {
+        int w = Math.Min(newWeight, maxWeight);
+        weight = w;
+        PlayerManager.instance?.OnUpdateWeight();
+        if (dumbbellParent is null) return;
+        if (w == 0)
+        {
+            dumbbellParent.SetActive(false);
+            return;
+        }
+        int k = (w - 1) / 10;
+        int itemIndex = Prefs.GetInt("itemIndex", 0);
+        bool finished = PlayerController.instance is { finish: true };
+        SceneObject? last = null;
+        for (int i = 0; i < dumbbellParent.Children.Count; i++)
+        {
+            var plate = dumbbellParent.Children[i];
+            if (i > k)
+            {
+                plate.SetActive(false);
+                continue;
+            }
+            plate.SetActive(true);
+            plate.GetComponent<DumbbellItem>()?.SetDumbbell(itemIndex);
+            var effect = plate.FindChild("effect");
+            if (effect is not null)
+            {
+                if (effect.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = true;
+                if (effect.GetComponent<Animator>() is { } animator) animator.Enabled = true;
+            }
+            last = plate;
+            if (!finished && effect is not null) StartSequence(ResetAnimation(effect));
+        }
+        if (last is not null)
+        {
+            float width = (w - 1) % 10 / 10f + 1.1f;
+            var scale = last.Transform.LocalScale;
+            last.Transform.LocalScale = new System.Numerics.Vector3(width, scale.Y, width);
+        }
+        dumbbellParent.SetActive(true);
+    }
+
+    public void AddWeight(int added) => SetWeight(Math.Clamp(weight + added, 0, maxWeight));
+
+    public void RemoveWeight(int removed) => SetWeight(Math.Clamp(weight - removed, 0, maxWeight));
+
+    private IEnumerator<Wait?> ResetAnimation(SceneObject effect)
+    {
+        yield return Wait.Seconds(0.15f);
+        if (effect.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = false;
+        if (effect.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Counterweight.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Counterweight;
+
+/// <summary>One plate of a dumbbell: knocked off by obstacles, knocks standing enemies down.</summary>
+public sealed class DumbbellItem : Behaviour
+{
+    public Template? dropPrefab;
+    public Dumbbell? dumbbelParent;
+    private BoxCollider? myCollider;
+    public SceneObject? dumbbellStyles;
+
+    protected override void OnStart() => myCollider = SceneObject.GetComponent<BoxCollider>();
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (other.SceneObject.Tag == "Obstacles") KnockOff();
+        if (other.SceneObject.Tag == "ObsEnemy") StrikeEnemy(other);
+    }
+
+    public void SetDumbbell(int index)
+    {
+        if (dumbbellStyles is null) return;
+        for (int j = 0; j < dumbbellStyles.Children.Count; j++) dumbbellStyles.Children[j].SetActive(j == index);
+    }
+
+    private void KnockOff()
+    {
+        myCollider ??= SceneObject.GetComponent<BoxCollider>();
+        if (myCollider is not null) myCollider.Enabled = false;
+        SceneObject.SetActive(false);
+        if (dropPrefab is not null)
+        {
+            var copy = Instantiate(dropPrefab, Transform.Position, Transform.Rotation);
+            copy.Transform.LocalScale = Transform.LocalScale;
+            if (copy.Children.Count > 0)
+            {
+                int itemIndex = Prefs.GetInt("itemIndex", 0);
+                var styles = copy.Children[0];
+                for (int j = 0; j < styles.Children.Count; j++) styles.Children[j].SetActive(j == itemIndex);
+            }
+            if (copy.GetComponent<RigidBody>() is { } body) body.IsKinematic = false;
+            Destroy(copy, 5f);
+        }
+        int n = (int)Math.Round((Transform.LocalScale.X - 1f) * 10f, MidpointRounding.ToEven);
+        if (dumbbelParent is not null) dumbbelParent.SetWeight(Math.Clamp(dumbbelParent.weight - n, 0, Dumbbell.maxWeight));
+        if (myCollider is not null) myCollider.Enabled = true;
+        Log.LogInformation("Remove {Removed}", n);
+        SoundHapticManager.instance?.Vibrate();
+    }
+
+    private void StrikeEnemy(Collider other)
+    {
+        other.Enabled = false;
+        other.SceneObject.GetComponent<SimpleChar>()?.Fallout();
+        if (dumbbelParent is not null) dumbbelParent.SetWeight(Math.Clamp(dumbbelParent.weight - 10, 0, Dumbbell.maxWeight));
+        SoundHapticManager.instance?.Vibrate();
+    }
+}

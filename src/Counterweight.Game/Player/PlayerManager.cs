@@ -1,0 +1,277 @@
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>The player's run state, its death sequence, the stage handlers track elements call, and the balance rule.</summary>
+public sealed class PlayerManager : Behaviour
+{
+    public enum PlayerControllerState
+    {
+        None = 0,
+        Movement = 1,
+        Stationary = 2,
+    }
+
+    public static PlayerManager? instance;
+
+    public PlayerControllerState myPCS;
+    public RigidBody? rb;
+    public Animator? myAnimator;
+    public Text3D? diamondsTxt;
+    public bool startGame;
+    private GameMaster? gm;
+    public PlayerController? playerController;
+    private bool goBonus;
+    public const float originSpeed = 20f;
+    public Dumbbell[] dumbbells = Array.Empty<Dumbbell>();
+    public SceneObject? dumbbellRoot;
+    public bool isGrounded = true;
+    public SceneObject? groundChecker;
+    public SceneObject? characterRoot;
+    public List<DumbbellObj> dumbbellCollect = new();
+
+    public bool GoBonus => goBonus;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        rb = SceneObject.GetComponent<RigidBody>();
+        playerController = SceneObject.GetComponent<PlayerController>();
+        SelectCharacter(Prefs.GetInt("characterIndex", 0));
+        SelectItem(Prefs.GetInt("itemIndex", 0));
+    }
+
+    protected override void OnStart()
+    {
+        gm = GameMaster.instance;
+        myPCS = PlayerControllerState.None;
+        if (playerController is not null) playerController.forwardSpeed = originSpeed;
+    }
+
+    protected override void OnFrame()
+    {
+        if (gm is not null && gm.diamondsCount >= 0 && diamondsTxt is not null) diamondsTxt.Text = gm.diamondsCount.ToString();
+        if (playerController is { finish: false } && !goBonus && startGame && !isGrounded) Dead();
+    }
+
+    public void SelectCharacter(int index)
+    {
+        if (characterRoot is not null)
+            for (int k = 0; k < characterRoot.Children.Count; k++) characterRoot.Children[k].SetActive(k == index);
+        SetCharacter();
+    }
+
+    private void SetCharacter()
+    {
+        myAnimator = SceneObject.GetComponentInChildren<Animator>();
+        dumbbells = SceneObject.GetComponentsInChildren<Dumbbell>().ToArray();
+        dumbbellRoot = SceneObject.GetComponentInChildren<DumbbellRoot>()?.SceneObject;
+        ReloadWeight();
+    }
+
+    public void SelectItem(int index)
+    {
+        foreach (var dumbbell in dumbbells)
+        {
+            if (dumbbell.dumbbellParent is null) continue;
+            foreach (var plate in dumbbell.dumbbellParent.Children) plate.GetComponent<DumbbellItem>()?.SetDumbbell(index);
+        }
+        foreach (var obj in dumbbellCollect) obj.ReloadDumbbell();
+    }
+
+    public void ReloadWeight()
+    {
+        int weight = Prefs.GetInt("DumbbellWeight", 5);
+        foreach (var dumbbell in dumbbells) dumbbell.SetWeight(weight);
+    }
+
+    public void Dead()
+    {
+        if (playerController is not null) playerController.finish = true;
+        dumbbellRoot?.SetParent(null, keepWorld: true);
+        if (myAnimator is not null) myAnimator.Enabled = false;
+        foreach (var dumbbell in dumbbells)
+        {
+            var own = dumbbell.SceneObject.GetComponent<BoxCollider>();
+            if (own is not null) own.Enabled = false;
+            dumbbell.SceneObject.SetActive(false);
+            if (dumbbell.dumbbellParent is null) continue;
+            foreach (var plate in dumbbell.dumbbellParent.Children)
+            {
+                var plateCollider = plate.GetComponent<BoxCollider>();
+                if (plateCollider is not null) plateCollider.Enabled = false;
+                plate.FindChild("effect")?.SetActive(false);
+            }
+        }
+        var probe = groundChecker?.GetComponent<BoxCollider>();
+        if (probe is not null) probe.Enabled = false;
+        if (dumbbellRoot is not null)
+        {
+            var rootCollider = dumbbellRoot.GetComponent<BoxCollider>();
+            if (rootCollider is not null) rootCollider.Enabled = true;
+            var rootBody = dumbbellRoot.GetComponent<RigidBody>();
+            if (rootBody is not null) rootBody.IsKinematic = false;
+        }
+        SceneObject.GetComponentInChildren<SimpleChar>()?.Fallout();
+        SoundHapticManager.instance?.Vibrate();
+        LevelFailed();
+    }
+
+    public void LevelFailed()
+    {
+        myPCS = PlayerControllerState.None;
+        (gm ?? GameMaster.instance)?.uiManager?.LevelFailed();
+    }
+
+    public void WalkInGlass(GlassGround glassGround)
+    {
+        if (playerController is not null) playerController.forwardSpeed = 15f;
+        myAnimator?.SetTrigger("Walk");
+        glassGround.PlayEffect();
+        if (TotalWeight() > 60)
+        {
+            glassGround.ScheduleBreak(1f);
+            Invoke(Dead, 1f);
+        }
+    }
+
+    public void WalkOutGlass()
+    {
+        if (playerController is not null) playerController.forwardSpeed = originSpeed;
+        myAnimator?.SetTrigger("Run");
+    }
+
+    public void EnemyBoxStart(SceneObject boxParent)
+    {
+        if (playerController is null) return;
+        playerController.forwardSpeed = 0f;
+        playerController.pushing = true;
+        float x = Transform.Position.X;
+        int lane = x < -5f ? 0 : x < 0f ? 1 : x <= 5f ? 2 : 3;
+        var laneChild = boxParent.Children[Math.Min(lane, boxParent.Children.Count - 1)];
+        var target = new Vector3(laneChild.Transform.Position.X, Transform.Position.Y, boxParent.Transform.Position.Z + 6f);
+        Transform.TweenPosition(target, 0.2f).OnComplete(() =>
+        {
+            playerController.forwardSpeed = originSpeed;
+            Invoke(EnemyBoxEnd, 0.75f);
+        });
+    }
+
+    private void EnemyBoxEnd()
+    {
+        if (playerController is not null) playerController.pushing = false;
+    }
+
+    public void GateStart(SceneObject? door)
+    {
+        if (playerController is null) return;
+        playerController.forwardSpeed = 0f;
+        playerController.pushing = true;
+        var position = Transform.Position;
+        float x = door is not null ? door.Transform.Position.X : position.X <= 0f ? -5f : 5f;
+        Transform.TweenPosition(new Vector3(x, position.Y, position.Z + 3.5f), 0.3f).OnComplete(() =>
+        {
+            playerController.forwardSpeed = originSpeed;
+            playerController.pushing = false;
+        });
+    }
+
+    public void PlayAnimation(string name)
+    {
+        if (myAnimator is null) return;
+        if (name == "Win") myAnimator.SetInteger("WinType", Random.Range(0, 4));
+        myAnimator.SetTrigger(name);
+    }
+
+    public void OnUpdateWeight()
+    {
+        if (!startGame || goBonus || dumbbells.Length < 2) return;
+        int w0 = dumbbells[0].weight;
+        int w1 = dumbbells[1].weight;
+        int d = Math.Abs(w1 - w0);
+        if (d > 20)
+        {
+            Invoke(Dead, 0.3f);
+            return;
+        }
+        float roll = d >= 8 ? w0 - w1 : 0f;
+        var euler = Transform.LocalEulerAngles;
+        Transform.TweenLocalRotation(new Vector3(euler.X, euler.Y, roll), 0.2f);
+    }
+
+    public int TotalWeight() => dumbbells.Length < 2 ? 0 : dumbbells[0].weight + dumbbells[1].weight;
+
+    // The box-push finish's handlers.
+
+    public void Finish1Start()
+    {
+        goBonus = true;
+        if (playerController is not null)
+        {
+            playerController.forwardSpeed = 0f;
+            playerController.speedMul = 0f;
+        }
+        groundChecker?.SetActive(false);
+        if (rb is not null) rb.IsKinematic = true;
+        Transform.LocalRotation = Quaternion.Identity;
+        var position = Transform.Position;
+        Transform.TweenPosition(new Vector3(0f, position.Y, position.Z + 1f), 0.2f).OnComplete(() =>
+        {
+            if (playerController is not null) playerController.forwardSpeed = 25f;
+        });
+    }
+
+    public void Finish1PushStart(BoxPusherBonus boxPusher)
+    {
+        var master = gm ?? GameMaster.instance;
+        // The level validator rejects unreadable labels; one that slipped through leaves the multiplier as it was.
+        if (master is not null && BoxPusherBonus.ParseMultiplier(boxPusher.text?.Text ?? "") is { } m) master.bonus = m;
+        boxPusher.PlayEffect();
+        foreach (var dumbbell in dumbbells) dumbbell.RemoveWeight(5);
+        bool win = CheckWin();
+        boxPusher.PlayWinEffect(win);
+    }
+
+    public bool CheckWin()
+    {
+        if (TotalWeight() > 0) return false;
+        ((gm ?? GameMaster.instance)?.playerManager ?? this).Finish1Win(false);
+        return true;
+    }
+
+    public void Finish1End()
+    {
+        if (playerController is not null)
+        {
+            playerController.finish = true;
+            playerController.forwardSpeed = 0f;
+        }
+        var last = Finish.instance?.lastEndPoint;
+        if (last is null)
+        {
+            Finish1Win(true);
+            return;
+        }
+        var target = new Vector3(last.Transform.Position.X, Transform.Position.Y, last.Transform.Position.Z);
+        Transform.TweenPosition(target, 1f).OnComplete(() => Finish1Win(true));
+    }
+
+    public void Finish1Win(bool endpoint)
+    {
+        if (playerController is not null)
+        {
+            playerController.finish = true;
+            playerController.forwardSpeed = 0f;
+        }
+        Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        foreach (var dumbbell in dumbbells.Take(2))
+            if (dumbbell.SceneObject.Children.Count > 0) dumbbell.SceneObject.Children[0].SetActive(true);
+        foreach (var dumbbell in dumbbells) dumbbell.text?.SceneObject.SetActive(false);
+        myAnimator?.SetTrigger(endpoint ? "Win" : "Dance");
+        var master = gm ?? GameMaster.instance;
+        if (master is null) return;
+        master.diamondsCount = TotalWeight();
+        master.uiManager?.LevelCompleted();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// The preference file's JSON: <c>{"version":1,"ints":{key:int},"strings":{key:string}}</c>. Integers and
+/// strings are kept in separate sections so a value never changes type on the way through the file.
+/// Keys are written in ordinal order so the same values always give the same bytes.
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    public const int Version = 1;
+
+    public static byte[] Serialize(Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", Version);
+            json.WriteStartObject("ints");
+            foreach (var key in ints.Keys.Order(StringComparer.Ordinal)) json.WriteNumber(key, ints[key]);
+            json.WriteEndObject();
+            json.WriteStartObject("strings");
+            foreach (var key in strings.Keys.Order(StringComparer.Ordinal)) json.WriteString(key, strings[key]);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Fills the maps from a file's bytes; on failure says why in <paramref name="reason"/>.</summary>
+    public static bool TryParse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, out string reason)
+    {
+        if (bytes.Length == 0)
+        {
+            reason = "the file is empty";
+            return false;
+        }
+        // A hand-edited file may start with a byte-order mark, which the JSON reader does not accept.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8)) text = text[3..];
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                reason = "the file does not hold a JSON object";
+                return false;
+            }
+            if (root.TryGetProperty("ints", out var intSection))
+            {
+                if (intSection.ValueKind != JsonValueKind.Object) return Fail("\"ints\" is not an object", out reason);
+                foreach (var entry in intSection.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+                        return Fail($"\"{entry.Name}\" is not a whole number", out reason);
+                    ints[entry.Name] = value;
+                }
+            }
+            if (root.TryGetProperty("strings", out var stringSection))
+            {
+                if (stringSection.ValueKind != JsonValueKind.Object) return Fail("\"strings\" is not an object", out reason);
+                foreach (var entry in stringSection.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind != JsonValueKind.String) return Fail($"\"{entry.Name}\" is not a string", out reason);
+                    if (ints.ContainsKey(entry.Name)) return Fail($"\"{entry.Name}\" is both a number and a string", out reason);
+                    strings[entry.Name] = entry.Value.GetString()!;
+                }
+            }
+            reason = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            reason = $"it is not valid JSON: {e.Message}";
+            return false;
+        }
+    }
+
+    private static bool Fail(string why, out string reason)
+    {
+        reason = why;
+        return false;
+    }
+}

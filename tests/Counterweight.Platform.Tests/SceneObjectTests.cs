@@ -1,0 +1,191 @@
+using Counterweight.Platform;
+
+namespace Counterweight.Platform.Tests;
+
+public sealed class SceneObjectTests
+{
+    private sealed class Tagged : Component
+    {
+        public string Id = "";
+    }
+
+    private sealed class Other : Component
+    {
+    }
+
+    /// <summary>
+    /// root [a]
+    ///   hidden (inactive) [b]
+    ///   middle
+    ///     deep [c]
+    ///   last [d, other]
+    /// </summary>
+    private static SceneObject Tree()
+    {
+        var root = new SceneObject("root");
+        root.AddComponent(new Tagged { Id = "a" });
+        var hidden = root.AddChild("hidden");
+        hidden.AddComponent(new Tagged { Id = "b" });
+        hidden.SetActive(false);
+        root.AddChild("middle").AddChild("deep").AddComponent(new Tagged { Id = "c" });
+        var last = root.AddChild("last");
+        last.AddComponent(new Tagged { Id = "d" });
+        last.AddComponent<Other>();
+        return root;
+    }
+
+    private static string[] Ids(IEnumerable<Tagged> found) => found.Select(t => t.Id).ToArray();
+
+    [Fact]
+    public void Looking_down_the_tree_goes_depth_first_and_skips_inactive_objects_unless_asked()
+    {
+        var root = Tree();
+        var middle = root.FindChild("middle")!;
+
+        Assert.Equal("a", root.GetComponentInChildren<Tagged>()!.Id);
+        Assert.Equal("c", middle.GetComponentInChildren<Tagged>()!.Id);
+        Assert.Same(root.FindChild("last"), root.GetComponentInChildren<Other>()!.SceneObject);
+        Assert.Equal(new[] { "a", "c", "d" }, Ids(root.GetComponentsInChildren<Tagged>()));
+        Assert.Equal(new[] { "a", "b", "c", "d" }, Ids(root.GetComponentsInChildren<Tagged>(includeInactive: true)));
+
+        var hidden = root.FindChild("hidden")!;
+        Assert.Null(hidden.GetComponentInChildren<Tagged>());
+        Assert.Equal("b", hidden.GetComponentInChildren<Tagged>(includeInactive: true)!.Id);
+
+        root.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Tagged>());
+        Assert.Empty(root.GetComponentsInChildren<Tagged>());
+    }
+
+    [Fact]
+    public void Looking_up_the_tree_finds_the_nearest_ancestor_and_find_child_looks_one_level_down()
+    {
+        var root = Tree();
+        var deep = root.Find("middle/deep")!;
+
+        Assert.Equal("c", deep.GetComponentInParent<Tagged>()!.Id);
+        Assert.Equal("a", root.FindChild("middle")!.GetComponentInParent<Tagged>()!.Id);
+        Assert.Null(deep.GetComponentInParent<Other>());
+
+        Assert.Same(deep, root.FindChild("middle")!.FindChild("deep"));
+        Assert.Null(root.FindChild("deep"));
+        Assert.Null(root.FindChild("missing"));
+        Assert.Null(root.Find("middle/missing"));
+        Assert.NotNull(root.FindChild("hidden"));
+    }
+
+    [Fact]
+    public void Lookups_skip_objects_destroyed_earlier_in_the_frame()
+    {
+        // Regression: a child destroyed this frame was still found by the component look-ups until the frame ended.
+        var h = new EngineHarness();
+        var root = h.Add(Tree());
+        h.Engine.Destroy(root.FindChild("middle")!);
+        h.Engine.Destroy(root.FindChild("last")!);
+
+        Assert.Null(root.FindChild("middle"));
+        Assert.Null(root.GetComponentInChildren<Other>());
+        Assert.Equal(new[] { "a" }, Ids(root.GetComponentsInChildren<Tagged>()));
+        Assert.Equal(new[] { "a", "b" }, Ids(root.GetComponentsInChildren<Tagged>(includeInactive: true)));
+    }
+
+    private sealed class Receiver : Behaviour
+    {
+        public static readonly List<string> Heard = new();
+
+        private void ToPushEvent() => Heard.Add(SceneObject.Name);
+    }
+
+    private sealed class Deaf : Behaviour
+    {
+    }
+
+    [Fact]
+    public void A_message_reaches_every_receiver_on_and_below_the_object_and_needs_none()
+    {
+        Receiver.Heard.Clear();
+        var h = new EngineHarness();
+        var stage = new SceneObject("stage");
+        stage.AddComponent<Receiver>();
+        var boss = stage.AddChild("Boss");
+        boss.AddComponent<Deaf>();
+        boss.AddComponent<Receiver>();
+        boss.AddChild("arm").AddComponent<Receiver>();
+        h.Add(stage);
+
+        boss.SendMessageToTree("ToPushEvent");
+        Assert.Equal(new[] { "Boss", "arm" }, Receiver.Heard);
+
+        Receiver.Heard.Clear();
+        var silent = h.Add(new SceneObject("silent"));
+        silent.AddChild("Boss").AddComponent<Deaf>();
+        silent.SendMessageToTree("ToPushEvent");
+        silent.SendMessageToTree("NoSuchMethod");
+        Assert.Empty(Receiver.Heard);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Frames;
+        public int LateFrames;
+
+        protected override void OnFrame() => Frames++;
+        protected override void OnLateFrame() => LateFrames++;
+    }
+
+    private sealed class Destroyer : Behaviour
+    {
+        public SceneObject? Target;
+        public float Delay;
+
+        protected override void OnFrame()
+        {
+            if (Target is null) return;
+            Destroy(Target, Delay);
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void Destroying_now_takes_the_object_out_at_once_and_removes_it_at_the_end_of_the_frame()
+    {
+        var h = new EngineHarness();
+        var killer = new SceneObject("killer").AddComponent<Destroyer>();
+        var victim = new SceneObject("victim");
+        var counter = victim.AddChild("child").AddComponent<Counter>();
+        killer.Target = victim;
+        h.Add(victim);
+        h.Add(killer.SceneObject);
+
+        h.Frame();
+
+        Assert.True(victim.IsDestroyed);
+        Assert.True(counter.SceneObject.IsDestroyed);
+        Assert.Equal(1, counter.Frames);
+        Assert.Equal(0, counter.LateFrames);
+        Assert.DoesNotContain(victim, h.Engine.Roots);
+        h.Frames(3);
+        Assert.Equal(1, counter.Frames);
+    }
+
+    [Fact]
+    public void Destroying_after_a_delay_leaves_the_object_running_until_then()
+    {
+        var h = new EngineHarness { FrameTime = 0.1f };
+        var victim = new SceneObject("victim");
+        var counter = victim.AddComponent<Counter>();
+        var killer = new SceneObject("killer").AddComponent(new Destroyer { Target = victim, Delay = 0.5f });
+        h.Add(killer.SceneObject);
+        h.Add(victim);
+
+        h.Frames(5);
+        Assert.False(victim.IsDestroyed);
+        Assert.Contains(victim, h.Engine.Roots);
+
+        h.Frame();
+        Assert.True(victim.IsDestroyed);
+        Assert.DoesNotContain(victim, h.Engine.Roots);
+        Assert.Equal(6, counter.Frames);
+        Assert.Equal(5, counter.LateFrames);
+    }
+}

@@ -1,0 +1,175 @@
+using Counterweight.Platform;
+
+namespace Counterweight.Platform.Tests;
+
+public sealed class SchedulerTests
+{
+    /// <summary>Schedules its work in its first frame and records the frame numbers at which things happen.</summary>
+    private sealed class Timer : Behaviour
+    {
+        public float Delay;
+        public bool UseSequence;
+        public int ScheduledFrame = -1;
+        public readonly List<int> FiredFrames = new();
+
+        protected override void OnStart()
+        {
+            ScheduledFrame = Time.FrameCount;
+            if (UseSequence) StartSequence(Twice());
+            else Invoke(Dead, Delay);
+        }
+
+        public void Dead() => FiredFrames.Add(Time.FrameCount);
+
+        private IEnumerator<Wait?> Twice()
+        {
+            yield return Wait.Seconds(Delay);
+            FiredFrames.Add(Time.FrameCount);
+            yield return Wait.Seconds(Delay);
+            FiredFrames.Add(Time.FrameCount);
+        }
+    }
+
+    private static (EngineHarness Harness, Timer Timer) Build(float delay, bool sequence, float frame)
+    {
+        var h = new EngineHarness { FrameTime = frame };
+        var obj = new SceneObject("timer");
+        var timer = obj.AddComponent(new Timer { Delay = delay, UseSequence = sequence });
+        h.Add(obj);
+        return (h, timer);
+    }
+
+    // Delay, frame length, and how many frames after the scheduling frame the work runs.
+    public static TheoryData<float, float, int> Delays => new()
+    {
+        { 0f, 1f / 60f, 1 },
+        { 0.3f, 0.1f, 3 },
+        { 0.25f, 0.1f, 3 },
+        { 0.05f, 0.1f, 1 },
+        { 0.3f, 1f / 60f, 18 },
+        { 1f, 1f / 30f, 30 },
+        { 2f, 0.3f, 7 },
+        // Frames are cut to a third of a second, so a half-second frame counts as less.
+        { 0.5f, 0.5f, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void A_delayed_call_runs_in_the_first_frame_after_its_delay(float delay, float frame, int framesLater)
+    {
+        var (h, timer) = Build(delay, sequence: false, frame);
+        h.Frames(framesLater + 3);
+        Assert.Equal(new[] { timer.ScheduledFrame + framesLater }, timer.FiredFrames);
+    }
+
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void A_timed_sequence_resumes_in_the_first_frame_after_each_wait(float delay, float frame, int framesLater)
+    {
+        var (h, timer) = Build(delay, sequence: true, frame);
+        h.Frames(2 * framesLater + 3);
+        Assert.Equal(new[] { timer.ScheduledFrame + framesLater, timer.ScheduledFrame + 2 * framesLater }, timer.FiredFrames);
+        Assert.Equal(0, h.Engine.Scheduler.RunningSequences);
+    }
+
+    private sealed class NextFrameSequence : Behaviour
+    {
+        public readonly List<int> Frames = new();
+
+        protected override void OnStart() => StartSequence(Run());
+
+        private IEnumerator<Wait?> Run()
+        {
+            Frames.Add(Time.FrameCount);
+            yield return null;
+            Frames.Add(Time.FrameCount);
+            yield return Wait.NextFrame;
+            Frames.Add(Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_sequence_runs_at_once_up_to_its_first_wait_and_a_null_wait_is_one_frame()
+    {
+        var h = new EngineHarness();
+        var seq = new SceneObject("s").AddComponent<NextFrameSequence>();
+        h.Add(seq.SceneObject);
+        h.Frames(5);
+        Assert.Equal(new[] { 1, 2, 3 }, seq.Frames);
+    }
+
+    private sealed class Rescheduler : Behaviour
+    {
+        public int Runs;
+
+        protected override void OnStart() => Invoke(Again, 0f);
+
+        private void Again()
+        {
+            Runs++;
+            Invoke(Again, 0f);
+        }
+    }
+
+    [Fact]
+    public void A_call_scheduled_by_a_delayed_call_waits_for_the_next_frame()
+    {
+        var h = new EngineHarness();
+        var r = new SceneObject("r").AddComponent<Rescheduler>();
+        h.Add(r.SceneObject);
+        h.Frames(4);
+        Assert.Equal(3, r.Runs);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Pending_work_ends_with_its_object_or_its_scene(bool sequence, bool byLoadingAScene)
+    {
+        var scenes = new SceneList(new[]
+        {
+            new SceneDefinition("first", _ => new[] { new SceneObject("holder") }),
+            new SceneDefinition("second", _ => Array.Empty<SceneObject>()),
+        });
+        var h = new EngineHarness(scenes);
+        h.Engine.Scenes.LoadNow(0);
+        var holder = h.Engine.Roots[0];
+        var timer = holder.AddChild("timer").AddComponent(new Timer { Delay = 0.5f, UseSequence = sequence });
+        h.Frames(3);
+
+        if (byLoadingAScene) h.Engine.Scenes.LoadNow(1);
+        else h.Engine.Destroy(holder);
+        h.Seconds(2f);
+
+        Assert.Empty(timer.FiredFrames);
+        Assert.Empty(h.Engine.Scheduler.Pending());
+        Assert.Equal(0, h.Engine.Scheduler.RunningSequences);
+    }
+
+    private sealed class Player : Behaviour
+    {
+        protected override void OnStart() => Invoke(Dead, 0.3f);
+
+        public void Dead() => Destroy(SceneObject);
+    }
+
+    [Fact]
+    public void A_delayed_call_is_pending_under_its_method_name_until_it_runs()
+    {
+        var h = new EngineHarness();
+        var player = new SceneObject("player").AddComponent<Player>();
+        h.Add(player.SceneObject);
+        h.Frame();
+
+        Assert.Equal(new[] { "Dead" }, h.PendingCalls(player));
+        var pending = Assert.Single(h.Engine.Scheduler.Pending());
+        Assert.Same(player, pending.Owner);
+
+        h.Seconds(0.3f);
+        h.Frame();
+        Assert.Empty(h.PendingCalls(player));
+        Assert.True(player.SceneObject.IsDestroyed);
+    }
+}
