@@ -31,7 +31,7 @@ internal static class Program
         SceneList scenes;
         try
         {
-            scenes = GameBuild.CreateScenes(new GameOptions { StartScene = options.Scene });
+            scenes = GameBuild.CreateScenes(GameOptions.FromEnvironment(options.Scene));
         }
         catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException or InvalidOperationException)
         {
@@ -85,7 +85,7 @@ internal static class Program
         return exit;
     }
 
-    private static IPreferenceStore OpenStore(RunOptions options, ILogger log) => new MemoryPreferenceStore();
+    private static IPreferenceStore OpenStore(RunOptions options, ILogger log) => new FilePreferenceStore(options.DataDir, log);
 
     private static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
