@@ -75,7 +75,7 @@ internal sealed class LocalAdNetwork : IAdService
     public void HideBanner(bool destroy) => Banner = null;
 
     /// <summary>Whether the player may close the full-screen ad yet.</summary>
-    public bool CanClose => Showing is not null && _now() - ShowingSince >= MinimumBeforeClose;
+    public bool CanClose => Showing is not null && _now() - ShowingSince >= MinimumBeforeClose - 1e-9;
 
     /// <summary>Seconds left before the full-screen ad closes by itself.</summary>
     public double SecondsLeft => Showing is null ? 0 : Math.Max(0, InterstitialSeconds - (_now() - ShowingSince));
@@ -89,7 +89,7 @@ internal sealed class LocalAdNetwork : IAdService
     /// <summary>Called each frame: ends a full-screen ad whose time is up.</summary>
     public void Update()
     {
-        if (Showing is not null && _now() - ShowingSince >= InterstitialSeconds) End(AdResult.Finished);
+        if (Showing is not null && _now() - ShowingSince >= InterstitialSeconds - 1e-9) End(AdResult.Finished);
     }
 
     private void End(AdResult result)
