@@ -10,20 +10,34 @@ internal static class OptionParser
 {
     public sealed record Outcome(RunOptions? Options, string? Error, string? Help);
 
+    /// <summary>An option taking one whole number, with a plain message when the value is not one.</summary>
+    private static Option<int?> Whole(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value)) return value;
+            r.AddError($"{name} needs a whole number, not '{text}'");
+            return null;
+        },
+    };
+
     public static Outcome Parse(string[] args, string defaultDataDir)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log", HelpName = "DIR" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
-        var scene = new Option<int?>("--scene") { Description = "Play this level scene instead of the saved one", HelpName = "N" };
+        var seed = Whole("--seed", "Seed of the game's random numbers (default 1)");
+        var scene = Whole("--scene", "Play this level scene instead of the saved one");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay driver play" };
         var headless = new Option<bool>("--headless") { Description = "No window; 60 frames per second of game time, as fast as possible" };
-        var levels = new Option<int?>("--levels") { Description = "Stop after this many level ends", HelpName = "N" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", HelpName = "N" };
+        var levels = Whole("--levels", "Stop after this many level ends");
+        var frames = Whole("--frames", "Stop after this many frames");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame when the run stops", HelpName = "FILE" };
         var bench = new Option<bool>("--bench") { Description = "Print frame statistics when the run stops" };
-        var fps = new Option<int?>("--fps") { Description = "Frame cap (0 = uncapped; default: the display's rate)", HelpName = "N" };
-        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 540 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 960 };
+        var fps = Whole("--fps", "Frame cap (0 = uncapped; default: the display's rate)");
+        var width = Whole("--width", "Window width in pixels (default 540)");
+        var height = Whole("--height", "Window height in pixels (default 960)");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
 
         var root = new RootCommand("Counterweight: a one-finger runner. Drag to steer; keep both dumbbells balanced.")
@@ -32,7 +46,7 @@ internal static class OptionParser
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return new Outcome(null, result.Errors[0].Message, null);
-        if (result.Action is not null && result.GetResult(dataDir) is null && args.Any(a => a is "-h" or "--help" or "-?" or "--version"))
+        if (result.Action is not null)
         {
             var help = new StringWriter();
             result.InvocationConfiguration.Output = help;
@@ -45,7 +59,7 @@ internal static class OptionParser
         int? levelsValue = result.GetValue(levels);
         int? framesValue = result.GetValue(frames);
         int? fpsValue = result.GetValue(fps);
-        int widthValue = result.GetValue(width), heightValue = result.GetValue(height);
+        int widthValue = result.GetValue(width) ?? 540, heightValue = result.GetValue(height) ?? 960;
         string? shot = result.GetValue(screenshot);
         string dir = result.GetValue(dataDir) ?? defaultDataDir;
         if (sceneValue is < 1) error = "--scene must name a level scene (1 or more; 0 is the boot scene)";
@@ -62,7 +76,7 @@ internal static class OptionParser
         return new Outcome(new RunOptions
         {
             DataDir = Path.GetFullPath(dir),
-            Seed = result.GetValue(seed),
+            Seed = result.GetValue(seed) ?? 1,
             Scene = sceneValue,
             Autoplay = result.GetValue(autoplay),
             Headless = result.GetValue(headless),
