@@ -74,9 +74,11 @@ public sealed class PhysicsWorld
         return found;
     }
 
+    // Registering first drops whatever left since the last step, so a component taken off and put back is listed once.
     internal void Register(Collider collider)
     {
         if (collider.Id >= 0) return;
+        if (_needsCompaction) Compact();
         collider.Id = _nextColliderId++;
         _colliders.Add(collider);
         _triggers.Add(collider);
@@ -94,6 +96,7 @@ public sealed class PhysicsWorld
     internal void Register(RigidBody body)
     {
         if (body.IsRegistered) return;
+        if (_needsCompaction) Compact();
         body.IsRegistered = true;
         _bodies.Add(body);
     }
@@ -108,6 +111,7 @@ public sealed class PhysicsWorld
     internal void Register(Joint joint)
     {
         if (joint.IsRegistered) return;
+        if (_needsCompaction) Compact();
         joint.IsRegistered = true;
         _joints.Add(joint);
     }
