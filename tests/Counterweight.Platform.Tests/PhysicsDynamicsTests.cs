@@ -160,4 +160,29 @@ public sealed class PhysicsDynamicsTests
             return string.Join(";", crates.Select(c => $"{c.Transform.Position:R}{c.Transform.Rotation:R}"));
         }
     }
+
+    [Theory]
+    [InlineData("disable", -9.5f)]
+    [InlineData("move", -9.5f)]
+    [InlineData("make dynamic", -8.5f)]
+    public void A_resting_box_falls_when_its_floor_goes_away(string how, float restingY)
+    {
+        var h = new EngineHarness();
+        var floor = h.Add(Floor(new Vector3(4, 1, 4), new Vector3(0, -0.5f, 0)));
+        h.Add(Floor(new Vector3(20, 1, 20), new Vector3(0, -10.5f, 0)));
+        var crate = h.Add(Crate(new Vector3(0, 0.5f, 0)));
+        h.Frames(200, Step);
+        Assert.InRange(crate.Transform.Position.Y, 0.47f, 0.51f);
+
+        switch (how)
+        {
+            case "disable": floor.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "move": floor.Transform.Position = new Vector3(30, -0.5f, 0); break;
+            default: floor.AddComponent(new RigidBody()); break;
+        }
+        h.Frames(100, Step);
+
+        // It lands on the lower floor, or rides the floor made dynamic down onto it.
+        Assert.InRange(crate.Transform.Position.Y, restingY - 0.04f, restingY + 0.01f);
+    }
 }
