@@ -63,10 +63,10 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Id < 0 || c.IsTrigger || (layerMask & (1 << c.SceneObject.Layer)) == 0 || !c.IsLive) continue;
-            var shape = c.ComputeShape();
+            if (c.Id < 0 || c.IsTrigger || !c.Enabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            var shape = c.CurrentShape();
             if (!Overlap.Ray(shape, origin, dir, best, out float distance, out var normal)) continue;
-            if (found && distance >= best) continue;
+            if ((found && distance >= best) || !c.IsLive) continue;
             best = distance;
             found = true;
             hit = new RayHit(c, origin + dir * distance, normal, distance);
@@ -227,7 +227,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.ComputeShape();
+            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.CurrentShape();
         }
     }
 
@@ -240,7 +240,7 @@ public sealed class PhysicsWorld
             if (!c.InStep) continue;
             c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
             c.CachedLayer = c.SceneObject.Layer;
-            c.Shape = c.ComputeShape();
+            c.Shape = c.CurrentShape();
         }
     }
 
