@@ -28,11 +28,17 @@ public sealed class PhysicsWorld
         Array.Fill(_layerMasks, uint.MaxValue);
     }
 
+    /// <summary>The acceleration of dynamic bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
-    /// <summary>Switches contacts between two layers off (or on again); a setting of the whole run.</summary>
+    /// <summary>
+    /// Switches contacts between two layers (0 to 31) off, or on again: trigger contacts and collisions alike.
+    /// A setting of the whole run, kept across scene loads.
+    /// </summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
         if (ignore)
         {
             _layerMasks[layerA] &= ~(1u << layerB);
@@ -45,7 +51,17 @@ public sealed class PhysicsWorld
         }
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_layerMasks[layerA] & (1u << layerB)) == 0;
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return (_layerMasks[layerA] & (1u << layerB)) == 0;
+    }
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(name, layer, "a layer is 0 to 31");
+    }
 
     /// <summary>
     /// The nearest live solid collider (triggers excluded) on a layer of <paramref name="layerMask"/> along a ray
@@ -211,7 +227,9 @@ public sealed class PhysicsWorld
     private void Simulate(float dt, bool anyDynamic)
     {
         var sim = _simulation ??= new Simulation(_layerMasks);
-        for (int i = 0; i < _colliders.Count; i++) sim.SyncCollider(_colliders[i], dt);
+        // Without dynamic bodies nothing meets the static and kinematic stand-ins; they are placed again when one comes.
+        if (anyDynamic)
+            for (int i = 0; i < _colliders.Count; i++) sim.SyncCollider(_colliders[i], dt);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
