@@ -205,6 +205,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_never_overwritten()
+    {
+        WriteFile("progress.json", "garbage the player may still want recovered");
+        WriteFile("progress.json.bak", OlderFile);
+        // A folder where the first aside name would go makes the move fail.
+        Directory.CreateDirectory(PathOf("progress.json.damaged-1"));
+
+        var store = Open();
+        store.SetInt("level", 9);
+        store.Commit();
+        store.SetInt("level", 10);
+        store.Commit();
+
+        Assert.True(store.IsMemoryOnly);
+        Assert.Equal(10, store.GetInt("level"));
+        Assert.Equal(90, store.GetInt("diamonds"));
+        Assert.Equal("garbage the player may still want recovered", File.ReadAllText(PathOf("progress.json")));
+        Assert.Equal(OlderFile, File.ReadAllText(PathOf("progress.json.bak")));
+        Assert.Contains(_log.Lines, l => l.Contains("not be saved this run", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_crash_between_two_frames_loses_only_what_was_not_committed()
     {
         var store = Open();

@@ -22,7 +22,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly ILogger _log;
     private bool _dirty;
     private bool _failing;
-    private readonly bool _memoryOnly;
+    private bool _memoryOnly;
 
     /// <summary>Opens (or starts) the store in <paramref name="dataFolder"/>, creating the folder if needed.</summary>
     public FilePreferenceStore(string dataFolder, ILogger log, string fileName = DefaultFileName)
@@ -61,6 +61,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>True when a change is waiting to be written (a write failed, or no commit has run yet).</summary>
     public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>True when nothing is written this run (an unusable folder path, or a damaged file that could not be moved aside).</summary>
+    public bool IsMemoryOnly => _memoryOnly;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -145,7 +148,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (File.Exists(FilePath))
         {
             if (TryLoad(FilePath, out var reason)) return;
-            SetAside(FilePath, reason);
+            if (!SetAside(FilePath, reason))
+            {
+                // Writing would replace the one copy of what the player had; this run keeps its progress in memory instead.
+                _memoryOnly = true;
+                _log.LogError("Progress will not be saved this run, so that {Path} is not overwritten", FilePath);
+            }
         }
         else if (!File.Exists(BackupPath))
         {
@@ -198,8 +206,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Moves a damaged file to the first free name <c>&lt;file&gt;.damaged-&lt;n&gt;</c>, so nothing is overwritten.</summary>
-    private void SetAside(string path, string reason)
+    /// <summary>Moves a damaged file to the first free name <c>&lt;file&gt;.damaged-&lt;n&gt;</c>, so nothing is overwritten; false when it stays where it is.</summary>
+    private bool SetAside(string path, string reason)
     {
         for (int n = 1; n < 10_000; n++)
         {
@@ -209,15 +217,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 File.Move(path, aside);
                 _log.LogWarning("{Path} could not be read ({Reason}); it was moved aside to {Aside}", path, reason, aside);
-                return;
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _log.LogError("{Path} could not be read ({Reason}) nor moved aside ({Error})", path, reason, e.Message);
-                return;
+                return false;
             }
         }
         _log.LogError("{Path} could not be read ({Reason}) and there is no free name to move it aside", path, reason);
+        return false;
     }
 
     private void TryDelete(string path)
