@@ -1,27 +1,80 @@
-// Placeholder until its owner lands it.
 using Counterweight.Platform;
 
 namespace Counterweight;
 
+/// <summary>The level's screen switcher: hides the in-game screen at a level end and reveals the result screen after a pause.</summary>
 public sealed class UIManager : Behaviour
 {
+    public const string Won = "won";
+    public const string Failed = "failed";
+
     public static UIManager? instance;
+
     public SceneObject? ingameObj;
+    public SceneObject? levelcompleteObj;
+    public SceneObject? levelfailObj;
     public InGame? inGame;
-    public int failedCount;
-    public int completedCount;
+    public LevelFailed? levelfailed;
+    public LevelCompleted? levelcompleted;
+    public SceneObject? shopItems;
+    public Template? splashPrefab;
+    public Template? spillEffectPrefab;
+    public Template? bossSplashPrefab;
+    public Template? bossSpillEffectPrefab;
 
-    protected override void OnCreate() => instance = this;
+    private bool reported;
 
-    public void LevelFailed()
+    protected override void OnCreate()
     {
-        failedCount++;
-        ingameObj?.SetActive(false);
+        instance = this;
+        inGame = ingameObj?.GetComponent<InGame>();
+        levelfailed = levelfailObj?.GetComponent<LevelFailed>();
+        levelcompleted = levelcompleteObj?.GetComponent<LevelCompleted>();
+        // The game runs silent.
+        Devices.AudioVolume = 0f;
     }
 
     public void LevelCompleted()
     {
-        completedCount++;
+        StartSequence(Win());
         ingameObj?.SetActive(false);
+        levelfailObj?.SetActive(false);
+        SoundHapticManager.instance?.Vibrate();
+        Report(Won);
+    }
+
+    public void LevelFailed()
+    {
+        StartSequence(Lose());
+        ingameObj?.SetActive(false);
+        levelcompleteObj?.SetActive(false);
+        SoundHapticManager.instance?.Vibrate();
+        Report(Failed);
+    }
+
+    private IEnumerator<Wait?> Win()
+    {
+        yield return Wait.Seconds(2f);
+        levelcompleteObj?.SetActive(true);
+    }
+
+    private IEnumerator<Wait?> Lose()
+    {
+        yield return Wait.Seconds(1f);
+        levelfailObj?.SetActive(true);
+    }
+
+    // Only the first end of a level is announced: a second death repeats the screen, not the result.
+    private void Report(string result)
+    {
+        if (reported) return;
+        reported = true;
+        var gm = GameMaster.instance;
+        int diamonds = gm?.diamondsCount ?? 0;
+        int bonus = gm?.bonus ?? 1;
+        int total = gm?.totalDiamonds ?? Prefs.GetInt("TotalDiamonds", 0);
+        int level = gm?.lvlNumber ?? Prefs.GetInt("LevelNumber", 1);
+        int banked = result == Won ? global::Counterweight.LevelCompleted.Reward(diamonds, bonus) : 0;
+        LevelEvents.Raise(new LevelEndReport(Scenes.ActiveIndex, level, result, diamonds, bonus, banked, total));
     }
 }

@@ -225,8 +225,8 @@ public sealed class PlayerManager : Behaviour
     public void Finish1PushStart(BoxPusherBonus boxPusher)
     {
         var master = gm ?? GameMaster.instance;
-        string label = (boxPusher.text?.Text ?? "").Replace("x", "");
-        if (master is not null && int.TryParse(label, out int m)) master.bonus = m;
+        // The level validator rejects unreadable labels; one that slipped through leaves the multiplier as it was.
+        if (master is not null && BoxPusherBonus.ParseMultiplier(boxPusher.text?.Text ?? "") is { } m) master.bonus = m;
         boxPusher.PlayEffect();
         foreach (var dumbbell in dumbbells) dumbbell.RemoveWeight(5);
         bool win = CheckWin();

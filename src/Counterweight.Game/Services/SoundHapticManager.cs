@@ -1,13 +1,52 @@
-// Placeholder until its owner lands it.
 using Counterweight.Platform;
+using Microsoft.Extensions.Logging;
 
 namespace Counterweight;
 
+/// <summary>The game's one haptic gate: honours the setting and lets at most one 30 ms pulse through per 0.1 s.</summary>
 public sealed class SoundHapticManager : Behaviour
 {
+    public const long PulseMilliseconds = 30;
+    public const float Gate = 0.1f;
+
     public static SoundHapticManager? instance;
+
+    private bool isVibrating;
 
     protected override void OnCreate() => instance = this;
 
-    public void Vibrate() => Devices.Haptics.Vibrate(30);
+    public void Vibrate()
+    {
+        if (Devices.IsEditor) return;
+        if (Prefs.GetString("HapticState", "On") != "On") return;
+        if (!HasVibrator()) return;
+        if (isVibrating) return;
+
+        try
+        {
+            Devices.Haptics.Vibrate(PulseMilliseconds);
+        }
+        catch (Exception e)
+        {
+            // A failing motor must not stop the game; the gate still closes so a broken device is not hammered.
+            Log.LogWarning("The vibration failed: {Message}", e.Message);
+        }
+        isVibrating = true;
+        Invoke(ResetVibrate, Gate);
+    }
+
+    private void ResetVibrate() => isVibrating = false;
+
+    private bool HasVibrator()
+    {
+        try
+        {
+            return Devices.Haptics.HasVibrator;
+        }
+        catch (Exception e)
+        {
+            Log.LogWarning("The vibration device could not be asked for its vibrator: {Message}", e.Message);
+            return false;
+        }
+    }
 }

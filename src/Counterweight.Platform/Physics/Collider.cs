@@ -11,6 +11,15 @@ public abstract class Collider : Component
 {
     private bool _enabled = true;
 
+    // Bookkeeping of the physics world; see PhysicsWorld.
+    internal int Id = -1;
+    internal int Epoch;
+    internal bool InStep;
+    internal WorldShape Shape;
+    internal RigidBody? CachedBody;
+    internal int CachedLayer;
+    internal readonly NativeColliderState Native = new();
+
     public bool Enabled
     {
         get => _enabled;
@@ -18,7 +27,7 @@ public abstract class Collider : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            SceneObject.Engine?.Physics.OnColliderChanged(this);
+            EngineOrNull?.Physics.OnColliderChanged(this);
         }
     }
 
@@ -32,6 +41,12 @@ public abstract class Collider : Component
 
     /// <summary>True when it takes part in physics now: enabled, on an active object, not destroyed.</summary>
     public bool IsLive => _enabled && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Its volume in world space now.</summary>
+    internal abstract WorldShape ComputeShape();
+
+    /// <summary>The size a rigid body bakes into its shape (box size, or the radius on every axis).</summary>
+    internal abstract Vector3 SizeParameters { get; }
 
     internal override void Attached(Engine engine) => engine.Physics.Register(this);
 

@@ -27,6 +27,9 @@ public sealed class Joint : Component
     public float HingeMin { get; set; } = -90f;
     public float HingeMax { get; set; } = 0f;
 
+    internal bool IsRegistered;
+    internal readonly NativeJointState Native = new();
+
     internal override void Attached(Engine engine) => engine.Physics.Register(this);
 
     internal override void Detached(Engine engine) => engine.Physics.Unregister(this);

@@ -8,13 +8,25 @@ namespace Counterweight.Platform;
 /// trigger, at least one belongs to a rigid body and the two layers collide. New pairs report Begin,
 /// lasting pairs Stay, separated pairs End, to the behaviours on both colliders' objects and on the owning
 /// bodies' objects. A collider that is disabled or deactivated leaves its contacts without an End report.
+/// Two colliders of the same rigid body never make a pair. Reports come in the order the colliders joined
+/// the scene, so runs repeat exactly.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Engine _engine;
-    private readonly uint[] _layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
+    private readonly uint[] _layerMasks = new uint[32];
+    private readonly List<Collider> _colliders = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly List<Joint> _joints = new();
+    private readonly TriggerContacts _triggers = new();
+    private Simulation? _simulation;
+    private int _nextColliderId;
+    private bool _needsCompaction;
 
-    internal PhysicsWorld(Engine engine) => _engine = engine;
+    internal PhysicsWorld(Engine engine)
+    {
+        _ = engine;
+        Array.Fill(_layerMasks, uint.MaxValue);
+    }
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
@@ -35,25 +47,235 @@ public sealed class PhysicsWorld
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_layerMasks[layerA] & (1u << layerB)) == 0;
 
-    /// <summary>The nearest live collider (triggers excluded) on a layer of <paramref name="layerMask"/> along a ray.</summary>
+    /// <summary>
+    /// The nearest live solid collider (triggers excluded) on a layer of <paramref name="layerMask"/> along a ray
+    /// from <paramref name="origin"/> within <paramref name="maxDistance"/>, using the colliders' current poses.
+    /// A collider that contains the origin is not hit. Allocates nothing.
+    /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
     {
         hit = default;
-        return false;
+        float length = direction.Length();
+        if (length < 1e-12f || !(maxDistance > 0f)) return false;
+        var dir = direction / length;
+        float best = maxDistance;
+        bool found = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Id < 0 || c.IsTrigger || (layerMask & (1 << c.SceneObject.Layer)) == 0 || !c.IsLive) continue;
+            var shape = c.ComputeShape();
+            if (!Overlap.Ray(shape, origin, dir, best, out float distance, out var normal)) continue;
+            if (found && distance >= best) continue;
+            best = distance;
+            found = true;
+            hit = new RayHit(c, origin + dir * distance, normal, distance);
+        }
+        return found;
     }
 
-    internal void Register(Collider collider) { }
-    internal void Unregister(Collider collider) { }
-    internal void Register(RigidBody body) { }
-    internal void Unregister(RigidBody body) { }
-    internal void Register(Joint joint) { }
-    internal void Unregister(Joint joint) { }
-    internal void OnColliderChanged(Collider collider) { }
-    internal void OnBodyChanged(RigidBody body) { }
-    internal Vector3 GetVelocity(RigidBody body) => body.PendingVelocity;
-    internal void SetVelocity(RigidBody body, Vector3 velocity) { }
-    internal Vector3 GetAngularVelocity(RigidBody body) => Vector3.Zero;
-    internal void SetAngularVelocity(RigidBody body, Vector3 velocity) { }
-    internal void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3? worldPoint) { }
-    internal void Step(float dt) { _ = _engine; }
+    internal void Register(Collider collider)
+    {
+        if (collider.Id >= 0) return;
+        collider.Id = _nextColliderId++;
+        _colliders.Add(collider);
+        _triggers.Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.Id < 0) return;
+        collider.Id = -1;
+        collider.Epoch++;
+        collider.InStep = false;
+        _needsCompaction = true;
+    }
+
+    internal void Register(RigidBody body)
+    {
+        if (body.IsRegistered) return;
+        body.IsRegistered = true;
+        _bodies.Add(body);
+    }
+
+    internal void Unregister(RigidBody body)
+    {
+        if (!body.IsRegistered) return;
+        body.IsRegistered = false;
+        _needsCompaction = true;
+    }
+
+    internal void Register(Joint joint)
+    {
+        if (joint.IsRegistered) return;
+        joint.IsRegistered = true;
+        _joints.Add(joint);
+    }
+
+    internal void Unregister(Joint joint)
+    {
+        if (!joint.IsRegistered) return;
+        joint.IsRegistered = false;
+        _needsCompaction = true;
+    }
+
+    internal void OnColliderChanged(Collider collider)
+    {
+        if (!collider.IsLive) collider.Epoch++;
+    }
+
+    internal void OnBodyChanged(RigidBody body)
+    {
+        body.Dirty = true;
+        body.HasLastKinematicPosition = false;
+    }
+
+    internal Vector3 GetVelocity(RigidBody body)
+    {
+        if (body.IsKinematic) return body.KinematicVelocity;
+        return Simulated(body) is { } native ? native.Velocity : body.PendingVelocity;
+    }
+
+    internal void SetVelocity(RigidBody body, Vector3 velocity)
+    {
+        if (body.IsKinematic) return;
+        if (Simulated(body) is { } native)
+        {
+            native.Velocity = velocity;
+            native.SetActivationState(true);
+        }
+        else body.PendingVelocity = velocity;
+    }
+
+    internal Vector3 GetAngularVelocity(RigidBody body)
+    {
+        if (body.IsKinematic) return Vector3.Zero;
+        return Simulated(body) is { } native ? native.AngularVelocity : body.PendingAngularVelocity;
+    }
+
+    internal void SetAngularVelocity(RigidBody body, Vector3 velocity)
+    {
+        if (body.IsKinematic) return;
+        if (Simulated(body) is { } native)
+        {
+            native.AngularVelocity = velocity;
+            native.SetActivationState(true);
+        }
+        else body.PendingAngularVelocity = velocity;
+    }
+
+    internal void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3? worldPoint)
+    {
+        if (body.IsKinematic) return;
+        if (Simulated(body) is not { } native)
+        {
+            body.PendingVelocity += impulse / body.SafeMass;
+            return;
+        }
+        if (worldPoint is { } point) native.ApplyImpulse(impulse, point, wakeup: true);
+        else native.ApplyImpulse(impulse, wakeup: true);
+    }
+
+    internal void Step(float dt)
+    {
+        if (_needsCompaction) Compact();
+        PrepareColliders();
+        bool anyDynamic = PrepareBodies(dt);
+        if (anyDynamic || _simulation is not null) Simulate(dt, anyDynamic);
+        _triggers.Detect(_layerMasks);
+        _triggers.Report();
+    }
+
+    /// <summary>
+    /// The simulated body of a dynamic rigid body in a running scene, built now if it is not yet (so impulses and
+    /// velocities set before the first step, or right after switching from kinematic, take effect at once).
+    /// </summary>
+    private Jitter2.Dynamics.RigidBody? Simulated(RigidBody body)
+    {
+        if (!body.IsRegistered || !IsLive(body)) return null;
+        if (body.Native.Body is null || body.Dirty)
+        {
+            if (_needsCompaction) Compact();
+            _simulation ??= new Simulation(_layerMasks);
+            _simulation.Bodies.Sync(body, live: true, FrameClock.PhysicsStep);
+        }
+        return body.Native.Body;
+    }
+
+    private static bool IsLive(RigidBody body) => !body.SceneObject.IsDestroyed && body.SceneObject.ActiveInHierarchy;
+
+    private void Simulate(float dt, bool anyDynamic)
+    {
+        var sim = _simulation ??= new Simulation(_layerMasks);
+        for (int i = 0; i < _colliders.Count; i++) sim.SyncCollider(_colliders[i], dt);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            b.MovedThisStep = false;
+            sim.Bodies.Sync(b, IsLive(b), dt);
+        }
+        sim.Joints.BeginSync();
+        for (int i = 0; i < _joints.Count; i++) sim.Joints.Sync(_joints[i]);
+        if (!anyDynamic) return;
+
+        sim.Step(dt, Gravity);
+        sim.Bodies.WriteBack();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.ComputeShape();
+        }
+    }
+
+    private void PrepareColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            c.InStep = c.IsLive;
+            if (!c.InStep) continue;
+            c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
+            c.CachedLayer = c.SceneObject.Layer;
+            c.Shape = c.ComputeShape();
+        }
+    }
+
+    /// <summary>Tracks the motion of kinematic bodies; true when some dynamic body takes part.</summary>
+    private bool PrepareBodies(float dt)
+    {
+        bool anyDynamic = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!IsLive(b)) continue;
+            if (!b.IsKinematic)
+            {
+                anyDynamic = true;
+                continue;
+            }
+            var position = b.Transform.Position;
+            b.KinematicVelocity = b.HasLastKinematicPosition ? (position - b.LastKinematicPosition) / dt : Vector3.Zero;
+            b.LastKinematicPosition = position;
+            b.HasLastKinematicPosition = true;
+        }
+        return anyDynamic;
+    }
+
+    private void Compact()
+    {
+        _needsCompaction = false;
+        if (_simulation is not null)
+        {
+            foreach (var c in _colliders)
+                if (c.Id < 0) _simulation.RemoveCollider(c);
+            foreach (var b in _bodies)
+                if (!b.IsRegistered) _simulation.Bodies.Remove(b);
+            foreach (var j in _joints)
+                if (!j.IsRegistered) _simulation.Joints.Remove(j);
+        }
+        _colliders.RemoveAll(static c => c.Id < 0);
+        _bodies.RemoveAll(static b => !b.IsRegistered);
+        _joints.RemoveAll(static j => !j.IsRegistered);
+        _triggers.RemoveUnregistered();
+    }
 }

@@ -3,13 +3,27 @@ using System.Numerics;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Makes its object (with the colliders on and below it) a body. A kinematic body follows its transform
-/// as the game moves it; a dynamic one is moved by the simulation (gravity, impulses, landing on solid colliders)
-/// and writes its pose back to the transform after each step. May be added at run time.
+/// Makes its object (with the colliders on and below it, down to the next rigid body) a body. A kinematic body
+/// follows its transform as the game moves it and pushes dynamic bodies aside; a dynamic one is moved by the
+/// simulation (gravity, impulses, landing on solid colliders) and writes its world pose back to the transform
+/// after each step. May be added, or switched from kinematic to dynamic, at run time: it then starts simulating
+/// from its current pose. Its shape is taken from its solid colliders when it starts simulating (and again
+/// when one of them is added, removed, switched, resized or re-centred).
 /// </summary>
 public sealed class RigidBody : Component
 {
     private bool _isKinematic;
+
+    // Bookkeeping of the physics world; see PhysicsWorld and Simulation.
+    internal bool IsRegistered;
+    internal bool Dirty = true;
+    internal bool MovedThisStep;
+    internal Vector3 PendingVelocity;
+    internal Vector3 PendingAngularVelocity;
+    internal Vector3 KinematicVelocity;
+    internal Vector3 LastKinematicPosition;
+    internal bool HasLastKinematicPosition;
+    internal readonly NativeBodyState Native = new();
 
     public bool IsKinematic
     {
@@ -18,51 +32,68 @@ public sealed class RigidBody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            SceneObject.Engine?.Physics.OnBodyChanged(this);
+            EngineOrNull?.Physics.OnBodyChanged(this);
         }
     }
 
-    /// <summary>Mass in kilograms.</summary>
+    /// <summary>Mass in kilograms (at least a gram).</summary>
     public float Mass { get; set; } = 1f;
 
     public bool UseGravity { get; set; } = true;
 
-    /// <summary>Fraction of velocity lost per second (0 = none).</summary>
+    /// <summary>Fraction of velocity lost per second (0 = none, at most 1).</summary>
     public float Drag { get; set; }
 
+    /// <summary>Fraction of angular velocity lost per second (0 = none, at most 1).</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
     /// <summary>Bodies that share a non-zero group never collide with each other (the limbs of one ragdoll).</summary>
     public int CollisionGroup { get; set; }
 
-    /// <summary>World velocity in units per second (dynamic bodies).</summary>
+    /// <summary>
+    /// World velocity in units per second. For a kinematic body, the velocity of its object over the last step
+    /// (setting it does nothing). Set on a body that is not simulating yet, it is the velocity it starts with.
+    /// </summary>
     public Vector3 Velocity
     {
-        get => SceneObject.Engine?.Physics.GetVelocity(this) ?? PendingVelocity;
+        get => EngineOrNull?.Physics.GetVelocity(this) ?? PendingVelocity;
         set
         {
-            PendingVelocity = value;
-            SceneObject.Engine?.Physics.SetVelocity(this, value);
+            if (EngineOrNull is { } engine) engine.Physics.SetVelocity(this, value);
+            else PendingVelocity = value;
         }
     }
 
+    /// <summary>World angular velocity in radians per second (dynamic bodies).</summary>
     public Vector3 AngularVelocity
     {
-        get => SceneObject.Engine?.Physics.GetAngularVelocity(this) ?? Vector3.Zero;
-        set => SceneObject.Engine?.Physics.SetAngularVelocity(this, value);
+        get => EngineOrNull?.Physics.GetAngularVelocity(this) ?? PendingAngularVelocity;
+        set
+        {
+            if (EngineOrNull is { } engine) engine.Physics.SetAngularVelocity(this, value);
+            else PendingAngularVelocity = value;
+        }
     }
 
-    internal Vector3 PendingVelocity;
-
     /// <summary>Changes the velocity at once by impulse / mass. Kinematic bodies ignore it.</summary>
-    public void AddImpulse(Vector3 impulse) => SceneObject.Engine?.Physics.ApplyImpulse(this, impulse, null);
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (EngineOrNull is { } engine) engine.Physics.ApplyImpulse(this, impulse, null);
+        else if (!_isKinematic) PendingVelocity += impulse / SafeMass;
+    }
 
-    /// <summary>An impulse applied at a world point, which also sets the body spinning.</summary>
-    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint) => SceneObject.Engine?.Physics.ApplyImpulse(this, impulse, worldPoint);
+    /// <summary>An impulse applied at a world point, which also sets the body spinning. Kinematic bodies ignore it.</summary>
+    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
+    {
+        if (EngineOrNull is { } engine) engine.Physics.ApplyImpulse(this, impulse, worldPoint);
+        else if (!_isKinematic) PendingVelocity += impulse / SafeMass;
+    }
+
+    internal float SafeMass => MathF.Max(Mass, 1e-3f);
 
     internal override void Attached(Engine engine) => engine.Physics.Register(this);
 
     internal override void Detached(Engine engine) => engine.Physics.Unregister(this);
 
-    internal override void ActiveChanged(bool active) => SceneObject.Engine?.Physics.OnBodyChanged(this);
+    internal override void ActiveChanged(bool active) => EngineOrNull?.Physics.OnBodyChanged(this);
 }

@@ -16,6 +16,9 @@ public abstract class Component
     /// <summary>The engine running this component's object; throws while the object is still a detached template tree.</summary>
     public Engine Engine => SceneObject.Engine ?? throw new InvalidOperationException($"{SceneObject.Name} is not in a running scene yet");
 
+    /// <summary>The engine of its object, or null while unattached or in a detached tree (for setters that may run before attaching).</summary>
+    internal Engine? EngineOrNull => _owner?.Engine;
+
     internal void Bind(SceneObject owner) => _owner = owner;
 
     /// <summary>Called when the component's object joins a running engine (or the component is added to such an object).</summary>

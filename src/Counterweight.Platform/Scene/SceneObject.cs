@@ -79,6 +79,18 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Takes a data component (a body, a collider, a renderer) off this object at once, as if it had never been
+    /// added. Behaviours live as long as their object and cannot be removed.
+    /// </summary>
+    public bool RemoveComponent(Component component)
+    {
+        if (component is Behaviour) throw new InvalidOperationException($"{component.GetType().Name} is a behaviour; it lives as long as {Name}");
+        if (!_components.Remove(component)) return false;
+        if (Engine is not null) component.Detached(Engine);
+        return true;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

@@ -1,14 +1,32 @@
-// Placeholder until its owner lands it.
+using System.Numerics;
 using Counterweight.Platform;
 
 namespace Counterweight;
 
+/// <summary>
+/// The screens of a level around the caller's in-game screen: the switcher <see cref="UIManager"/>, the
+/// level-complete and level-failed screens (inactive until a level ends) and the haptic toggle, which is
+/// placed on the in-game screen so that it hides with it.
+/// </summary>
 public static class LevelScreens
 {
+    public const int ResultSortOrder = 20;
+
+    /// <summary>Builds the screens and returns their root for the level to add; <paramref name="ingameObj"/> stays where it is.</summary>
     public static SceneObject Build(SceneObject ingameObj)
     {
         var root = new SceneObject("Screens");
-        root.AddComponent<UIManager>().ingameObj = ingameObj;
+        var complete = ResultScreens.Complete();
+        var failed = ResultScreens.Failed();
+        root.Add(complete);
+        root.Add(failed);
+        complete.SetActive(false);
+        failed.SetActive(false);
+
+        var manager = new UIManager { ingameObj = ingameObj, levelcompleteObj = complete, levelfailObj = failed };
+        root.AddComponent(manager);
+
+        HapticToggle.AddTo(ingameObj);
         return root;
     }
 }

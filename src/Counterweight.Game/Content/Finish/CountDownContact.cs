@@ -1,0 +1,16 @@
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>The scene binding of a count-down box: a part of the player entering it counts the box down by one.</summary>
+public sealed class CountDownContact : Behaviour
+{
+    public BoxPusher? pusher;
+    public int index;
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (pusher is null || other.AttachedRigidBody?.SceneObject.GetComponent<PlayerManager>() is null) return;
+        pusher.SubOne(index);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>Builds the parts of a box that bursts: the body whose first child shows its mesh, and the inactive "effect" container of pieces.</summary>
+public static class FinishBox
+{
+    /// <summary>A box body of <paramref name="size"/> standing on the road at its own origin, with <paramref name="pieces"/> burst pieces.</summary>
+    public static SceneObject Body(string name, Vector3 size, int pieces, Rgba color)
+    {
+        var body = new SceneObject(name);
+        var mesh = body.AddChild("Mesh", new Vector3(0f, size.Y / 2f, 0f));
+        mesh.Transform.LocalScale = size;
+        mesh.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.SeeThrough(name, color.WithAlpha(0.85f))));
+
+        var effect = body.AddChild("effect");
+        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(pieces)));
+        int rows = Math.Max(1, (int)MathF.Ceiling(pieces / (float)columns));
+        var pieceSize = new Vector3(size.X / columns, size.Y / rows, size.Z) * 0.8f;
+        for (int i = 0; i < pieces; i++)
+        {
+            int cx = i % columns, cy = i / columns;
+            var at = new Vector3(-size.X / 2f + (cx + 0.5f) * size.X / columns, (cy + 0.5f) * size.Y / rows, 0f);
+            var piece = effect.AddChild("Piece" + i, at);
+            piece.Transform.LocalScale = pieceSize;
+            piece.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.Solid("Piece", color)));
+            piece.AddComponent(new BoxCollider());
+        }
+        effect.SetActive(false);
+        return body;
+    }
+
+    /// <summary>A text label set in front of a box (the side the runner comes from).</summary>
+    public static Text3D Label(SceneObject parent, string text, Vector3 localPosition, float size)
+    {
+        var label = parent.AddChild("Label", localPosition);
+        return label.AddComponent(new Text3D { Text = text, Size = size, Color = Rgba.White });
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>The burst shared by multiplier and count-down boxes: the box hides and its "effect" pieces fly off.</summary>
+internal static class BoxBurst
+{
+    /// <summary>Bursts <paramref name="box"/> and returns its detached "effect" container, or null when it has none (the level validator rejects such boxes).</summary>
+    public static SceneObject? Burst(SceneObject box, GameRandom random)
+    {
+        box.SetActive(false);
+        var effect = box.FindChild("effect");
+        if (effect is not null)
+        {
+            effect.SetActive(true);
+            effect.SetParent(null, keepWorld: true);
+            foreach (var piece in effect.Children.ToArray())
+            {
+                var body = piece.AddComponent(new RigidBody());
+                int r = random.Range(0, 99);
+                body.AddImpulse(Vector3.UnitY * 15f);
+                if (r <= 32) body.AddImpulse(Vector3.UnitZ * 25f);
+                else if (r <= 65) body.AddImpulse(-Vector3.UnitX * 15f);
+                else body.AddImpulse(Vector3.UnitX * 15f);
+            }
+        }
+        SoundHapticManager.instance?.Vibrate();
+        return effect;
+    }
+}

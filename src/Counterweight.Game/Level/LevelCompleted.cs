@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>The level-complete screen: pops in a smiling face, asks for an interstitial, and on next banks the reward and moves on.</summary>
+public sealed class LevelCompleted : Behaviour
+{
+    /// <summary>Every completed level pays this on top of its diamonds.</summary>
+    public const int CompletionReward = 50;
+
+    public static LevelCompleted? instance;
+
+    public UIImage? simlyImg;
+    public UIImage? youwin;
+    public UIButton? nextBtn;
+    public Sprite[] smilies = Array.Empty<Sprite>();
+
+    private bool done;
+
+    /// <summary>What a won level pays: its diamonds times the multiplier, plus the completion reward (kept within the integer range).</summary>
+    public static int Reward(int diamondsCount, int bonus) => Saturate((long)diamondsCount * bonus + CompletionReward);
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        if (simlyImg is not null && smilies.Length > 0) simlyImg.Sprite = Random.Pick(smilies);
+        StartSequence(StartingAnimations());
+    }
+
+    public IEnumerator<Wait?> StartingAnimations()
+    {
+        if (simlyImg?.SceneObject.GetComponent<UIRect>() is { } face)
+        {
+            face.TweenScale(Vector3.One, 0.25f).Ease(Ease.OutElastic);
+            face.TweenRotation(Vector3.Zero, 0.25f).Ease(Ease.OutElastic);
+        }
+        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(0.1f);
+        AdManager.instance?.ShowAd();
+    }
+
+    public void Next()
+    {
+        // One press banks once, however many clicks arrive before the next scene replaces this one.
+        if (done) return;
+        var gm = GameMaster.instance;
+        var saved = SavedData.instance;
+        var loader = SceneLoader.instance;
+        if (gm is null || saved is null || loader is null) return;
+        done = true;
+
+        gm.totalDiamonds = Saturate((long)gm.totalDiamonds + Reward(gm.diamondsCount, gm.bonus));
+        saved.SetTotalDiamonds(gm.totalDiamonds);
+        saved.SetLevelNumber(saved.GetLevelNumber() + 1);
+
+        int a = SceneProgression.ParseSavedScene(saved.GetSavedScene(), Log);
+        int next = SceneProgression.NextScene(a, loader.GetTotalScenesInBuildSettings(), Random);
+        saved.SetSavedScene(next.ToString(CultureInfo.InvariantCulture));
+        loader.LoadScene(next);
+    }
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+}

@@ -1,0 +1,47 @@
+using Counterweight.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Counterweight;
+
+// The game names its boot behaviour in lower case.
+#pragma warning disable CS8981
+/// <summary>The boot behaviour: before its first frame it replaces the boot scene with the saved level scene.</summary>
+public sealed class levelloader : Behaviour
+{
+    /// <summary>A scene the run was asked to start in instead of the saved one (a build option); null for the saved scene.</summary>
+    public int? StartScene { get; init; }
+
+    protected override void OnStart() => LoadSavedScene();
+
+    public void LoadSavedScene()
+    {
+        var saved = SavedData.instance;
+        var loader = SceneLoader.instance;
+        if (saved is null || loader is null)
+        {
+            Log.LogError("The boot scene lacks its progress store or scene loader; no level can be loaded");
+            return;
+        }
+
+        int count = loader.GetTotalScenesInBuildSettings();
+        if (count < 2)
+        {
+            Log.LogError("The build has no level scene to load");
+            return;
+        }
+
+        if (StartScene is { } start)
+        {
+            if (start >= 1 && start <= count - 1)
+            {
+                loader.LoadScene(start);
+                return;
+            }
+            Log.LogWarning("There is no level scene {Start} (the levels are scenes 1 to {Last}); starting the saved level instead", start, count - 1);
+        }
+
+        int n = SceneProgression.ParseSavedScene(saved.GetSavedScene(), Log);
+        loader.LoadScene(SceneProgression.SceneToPlay(n, count, Random));
+    }
+}
+#pragma warning restore CS8981

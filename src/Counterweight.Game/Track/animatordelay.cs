@@ -1,0 +1,18 @@
+using Counterweight.Platform;
+
+// The game's scenes and messages know this class by its lower-case name.
+#pragma warning disable CS8981
+namespace Counterweight;
+
+/// <summary>Switches its object's animation on after a delay, so that props placed together do not move in step.</summary>
+public sealed class animatordelay : Behaviour
+{
+    public float delay;
+
+    protected override void OnStart() => Invoke(ActiveAnimator, delay);
+
+    public void ActiveAnimator()
+    {
+        if (SceneObject.GetComponent<Animator>() is { } animator) animator.Enabled = true;
+    }
+}

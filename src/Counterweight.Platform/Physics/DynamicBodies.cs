@@ -1,0 +1,212 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Dynamic rigid bodies in the simulation: one compound body per rigid body, built from its solid colliders
+/// around their centre of mass, its pose written back to the transform after each step (parents before children).
+/// </summary>
+internal sealed class DynamicBodies
+{
+    private readonly World _world;
+    private readonly LayerFilter _filter;
+    private readonly List<RigidBody> _simulated = new();
+    private readonly List<Collider> _members = new();
+    private readonly List<RigidBodyShape> _shapes = new();
+    private bool _orderChanged;
+    private int _nextOrder;
+
+    public DynamicBodies(World world, LayerFilter filter)
+    {
+        _world = world;
+        _filter = filter;
+    }
+
+    public int Count => _simulated.Count;
+
+    /// <summary>Brings one rigid body's simulated state in line with it (before a step, or when the game reads it).</summary>
+    public void Sync(RigidBody body, bool live, float dt)
+    {
+        if (!live || body.IsKinematic)
+        {
+            Remove(body);
+            return;
+        }
+        var n = body.Native;
+        if (n.Body is null || body.Dirty)
+        {
+            Build(body, dt);
+            return;
+        }
+        var native = n.Body;
+        var t = body.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (position != n.Position || rotation != n.Rotation)
+        {
+            native.Position = position + Vector3.Transform(n.CenterOfMass, rotation);
+            native.Orientation = rotation;
+            n.Position = position;
+            n.Rotation = rotation;
+        }
+        ApplySettings(body, native, dt);
+    }
+
+    private static void ApplySettings(RigidBody body, Jitter2.Dynamics.RigidBody native, float dt)
+    {
+        native.AffectedByGravity = body.UseGravity;
+        native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
+        if (body.Native.Mass == body.SafeMass) return;
+        body.Native.Mass = body.SafeMass;
+        if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
+        else native.SetMassInertia(JSymmetricMatrix.Identity, body.SafeMass);
+    }
+
+    public void Remove(RigidBody body)
+    {
+        var native = body.Native.Body;
+        if (native is null) return;
+        body.Native.Body = null;
+        body.Dirty = true;
+        foreach (var shape in native.Shapes) _filter.Remove(shape);
+        if (native.IsValid)
+        {
+            body.PendingVelocity = native.Velocity;
+            body.PendingAngularVelocity = native.AngularVelocity;
+            _world.Remove(native);
+        }
+        _simulated.Remove(body);
+    }
+
+    /// <summary>
+    /// Writes the poses of bodies that moved in the last step to their transforms, parents first. A resting body
+    /// is written too when a parent's write has carried it along.
+    /// </summary>
+    public void WriteBack()
+    {
+        if (_orderChanged) SortByDepth();
+        for (int i = 0; i < _simulated.Count; i++)
+        {
+            var body = _simulated[i];
+            var n = body.Native;
+            var native = n.Body!;
+            var t = body.Transform;
+            body.MovedThisStep = native.IsActive || t.Position != n.Position || t.Rotation != n.Rotation;
+            if (!body.MovedThisStep) continue;
+            Quaternion rotation = native.Orientation;
+            var position = (Vector3)native.Position - Vector3.Transform(n.CenterOfMass, rotation);
+            t.SetPositionAndRotation(position, rotation);
+            n.Position = t.Position;
+            n.Rotation = t.Rotation;
+        }
+    }
+
+    private void Build(RigidBody body, float dt)
+    {
+        bool wasSimulated = body.Native.Body is not null;
+        Remove(body);
+        var n = body.Native;
+        var t = body.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var inverse = Quaternion.Conjugate(rotation);
+
+        _members.Clear();
+        CollectMembers(body.SceneObject, body, _members);
+
+        Vector3 weighted = Vector3.Zero;
+        float volume = 0f;
+        foreach (var c in _members)
+        {
+            var s = c.ComputeShape();
+            weighted += s.Center * s.Volume;
+            volume += s.Volume;
+        }
+        var comWorld = volume > 0f ? weighted / volume : position;
+        n.CenterOfMass = Vector3.Transform(comWorld - position, inverse);
+
+        _shapes.Clear();
+        var native = _world.CreateRigidBody();
+        foreach (var c in _members)
+        {
+            var s = c.ComputeShape();
+            JVector offset = Vector3.Transform(s.Center - comWorld, inverse);
+            var local = Simulation.CreateShape(s);
+            RigidBodyShape shape = s.IsSphere
+                ? new TransformedShape(local, offset)
+                : new TransformedShape(local, offset, JMatrix.CreateFromQuaternion(inverse * s.Rotation));
+            native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _filter.Add(shape, c);
+            c.Native.CompoundOf = body;
+            c.Native.BakedCenter = c.Center;
+            c.Native.BakedSize = c.SizeParameters;
+        }
+        n.Mass = 0f;
+        ApplySettings(body, native, dt);
+        native.Position = comWorld;
+        native.Orientation = rotation;
+        native.Tag = body;
+        native.Friction = Simulation.Friction;
+        native.Velocity = body.PendingVelocity;
+        native.AngularVelocity = body.PendingAngularVelocity;
+        body.PendingVelocity = Vector3.Zero;
+        body.PendingAngularVelocity = Vector3.Zero;
+
+        n.Body = native;
+        n.Position = position;
+        n.Rotation = rotation;
+        n.Depth = DepthOf(body.SceneObject);
+        if (!wasSimulated) n.Order = _nextOrder++;
+        body.Dirty = false;
+        _simulated.Add(body);
+        _orderChanged = true;
+    }
+
+    /// <summary>The live solid colliders on the body's object and below it, down to the next rigid body.</summary>
+    private static void CollectMembers(SceneObject node, RigidBody body, List<Collider> into)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RigidBody other && other != body) return;
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { IsTrigger: false, IsLive: true } c && c.Id >= 0) into.Add(c);
+        foreach (var child in node.Children)
+            if (child.ActiveSelf && !child.IsDestroyed) CollectMembers(child, body, into);
+    }
+
+    private void SortByDepth()
+    {
+        _orderChanged = false;
+        for (int i = 1; i < _simulated.Count; i++)
+        {
+            var item = _simulated[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, _simulated[j]))
+            {
+                _simulated[j + 1] = _simulated[j];
+                j--;
+            }
+            _simulated[j + 1] = item;
+        }
+
+        static bool Before(RigidBody a, RigidBody b) =>
+            a.Native.Depth < b.Native.Depth || (a.Native.Depth == b.Native.Depth && a.Native.Order < b.Native.Order);
+    }
+
+    private static int DepthOf(SceneObject obj)
+    {
+        int depth = 0;
+        for (var p = obj.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
+    }
+
+    /// <summary>The per-step damping that loses <paramref name="perSecond"/> of the velocity over one second.</summary>
+    private static float PerStep(float perSecond, float dt) =>
+        perSecond <= 0f ? 0f : 1f - MathF.Pow(1f - MathF.Min(perSecond, 0.999f), dt);
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics.Constraints;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Joints in the simulation: a ball joint is a ball socket with a swing cone and a twist range about its axis,
+/// a hinge a ball socket with a hinge angle range. They exist while both bodies simulate; rebuilding either
+/// body makes the joint again from the current pose.
+/// </summary>
+internal sealed class JointLinks
+{
+    private readonly World _world;
+
+    public JointLinks(World world) => _world = world;
+
+    /// <summary>Joints currently in the simulation (the world takes substeps while there are any).</summary>
+    public int ActiveCount { get; private set; }
+
+    public void BeginSync() => ActiveCount = 0;
+
+    public void Sync(Joint joint)
+    {
+        var n = joint.Native;
+        var own = joint.IsRegistered && !joint.SceneObject.IsDestroyed && joint.SceneObject.ActiveInHierarchy
+            ? joint.SceneObject.GetComponent<RigidBody>()
+            : null;
+        var other = joint.ConnectedBody;
+        var a = own?.Native.Body;
+        var b = other is { IsRegistered: true } && other != own ? other.Native.Body : null;
+        if (a is null || b is null)
+        {
+            Remove(joint);
+            return;
+        }
+        ActiveCount++;
+        if (n.BodyA == a && n.BodyB == b && n.Constraints.Count > 0) return;
+
+        Remove(joint);
+        var t = own!.Transform;
+        var anchor = t.TransformPoint(joint.Anchor);
+        var axis = joint.Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(joint.Axis, t.Rotation)) : t.Up;
+
+        var socket = _world.CreateConstraint<BallSocket>(a, b);
+        socket.Initialize(anchor);
+        n.Constraints.Add(socket);
+        if (joint.Kind == JointKind.Hinge)
+        {
+            var hinge = _world.CreateConstraint<HingeAngle>(a, b);
+            hinge.Initialize(axis, Range(joint.HingeMin, joint.HingeMax));
+            n.Constraints.Add(hinge);
+        }
+        else
+        {
+            var cone = _world.CreateConstraint<ConeLimit>(a, b);
+            cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(joint.SwingLimit, 0f, 180f)));
+            var twist = _world.CreateConstraint<TwistAngle>(a, b);
+            twist.Initialize(axis, axis, Range(joint.TwistMin, joint.TwistMax));
+            n.Constraints.Add(cone);
+            n.Constraints.Add(twist);
+        }
+        n.BodyA = a;
+        n.BodyB = b;
+    }
+
+    public void Remove(Joint joint)
+    {
+        var n = joint.Native;
+        // Removing a body takes its constraints with it; only constraints of two living bodies are still in the world.
+        if (n.BodyA is { IsValid: true } && n.BodyB is { IsValid: true })
+            foreach (var c in n.Constraints) _world.Remove(c);
+        n.Constraints.Clear();
+        n.BodyA = null;
+        n.BodyB = null;
+    }
+
+    private static AngularLimit Range(float min, float max) =>
+        min <= max ? AngularLimit.FromDegree(min, max) : AngularLimit.FromDegree(max, min);
+}

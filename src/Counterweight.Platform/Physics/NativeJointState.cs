@@ -1,0 +1,12 @@
+using Jitter2.Dynamics.Constraints;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Counterweight.Platform;
+
+/// <summary>The constraints standing for one joint, and the two simulated bodies they join.</summary>
+internal sealed class NativeJointState
+{
+    public readonly List<Constraint> Constraints = new(3);
+    public JBody? BodyA;
+    public JBody? BodyB;
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// The rigid-body simulation behind <see cref="PhysicsWorld"/>. Solid colliders that no dynamic body owns stand
+/// in it as one static body each (moved when their transform moves) or, under a kinematic rigid body, as one
+/// kinematic body each, driven by velocity toward the collider's pose so that it pushes dynamic bodies.
+/// Dynamic rigid bodies are compounds of their solid colliders (see <see cref="DynamicBodies"/>).
+/// </summary>
+internal sealed class Simulation
+{
+    /// <summary>A kinematic collider that jumps further than this in one step is placed, not swept.</summary>
+    private const float TeleportDistance = 2f;
+
+    private const int RagdollSubsteps = 4;
+
+    /// <summary>Surface friction of every body: enough for a body on a slope or a tumbling piece to come to rest.</summary>
+    public const float Friction = 0.6f;
+
+    private readonly World _world;
+    private readonly LayerFilter _filter;
+
+    public Simulation(uint[] layerMasks)
+    {
+        _world = new World { SolveMode = SolveMode.Deterministic };
+        _filter = new LayerFilter(layerMasks);
+        _world.BroadPhaseFilter = _filter;
+        Bodies = new DynamicBodies(_world, _filter);
+        Joints = new JointLinks(_world);
+    }
+
+    public DynamicBodies Bodies { get; }
+    public JointLinks Joints { get; }
+
+    /// <summary>Places the static and kinematic stand-ins of colliders and notes dynamic bodies whose shape changed.</summary>
+    public void SyncCollider(Collider c, float dt)
+    {
+        var n = c.Native;
+        bool solid = c.InStep && !c.IsTrigger;
+        var owner = solid ? c.CachedBody : null;
+        bool dynamicOwner = owner is { IsKinematic: false };
+
+        if (n.CompoundOf is { } compound && (compound != owner || !dynamicOwner))
+        {
+            compound.Dirty = true;
+            n.CompoundOf = null;
+        }
+        if (dynamicOwner)
+        {
+            RemoveProxy(c);
+            if (n.CompoundOf != owner || n.BakedCenter != c.Center || n.BakedSize != c.SizeParameters) owner!.Dirty = true;
+            return;
+        }
+        if (!solid)
+        {
+            RemoveProxy(c);
+            return;
+        }
+        PlaceProxy(c, owner is not null, dt);
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        RemoveProxy(c);
+        if (c.Native.CompoundOf is { } compound) compound.Dirty = true;
+        c.Native.CompoundOf = null;
+    }
+
+    public void Step(float dt, Vector3 gravity)
+    {
+        _world.Gravity = gravity;
+        _world.SubstepCount = Joints.ActiveCount > 0 ? RagdollSubsteps : 1;
+        _world.Step(dt, multiThread: false);
+    }
+
+    private void PlaceProxy(Collider c, bool kinematic, float dt)
+    {
+        var n = c.Native;
+        ref readonly var s = ref c.Shape;
+        var proxy = n.Proxy;
+        if (proxy is null || n.Placed.IsSphere != s.IsSphere || !SameSize(n.Placed, s))
+        {
+            RemoveProxy(c);
+            proxy = _world.CreateRigidBody();
+            var shape = CreateShape(s);
+            proxy.AddShape(shape);
+            proxy.Position = s.Center;
+            proxy.Orientation = s.Rotation;
+            proxy.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
+            proxy.Tag = c;
+            proxy.Friction = Friction;
+            _filter.Add(shape, c);
+            n.Proxy = proxy;
+            n.Placed = s;
+            return;
+        }
+
+        var motion = kinematic ? MotionType.Kinematic : MotionType.Static;
+        if (proxy.MotionType != motion)
+        {
+            if (proxy.MotionType == MotionType.Kinematic)
+            {
+                proxy.Velocity = JVector.Zero;
+                proxy.AngularVelocity = JVector.Zero;
+            }
+            proxy.MotionType = motion;
+        }
+
+        if (!kinematic)
+        {
+            if (n.Placed.Center != s.Center || n.Placed.Rotation != s.Rotation)
+            {
+                proxy.Position = s.Center;
+                proxy.Orientation = s.Rotation;
+            }
+        }
+        else
+        {
+            Vector3 delta = s.Center - (Vector3)proxy.Position;
+            if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+            {
+                proxy.Position = s.Center;
+                proxy.Orientation = s.Rotation;
+                proxy.Velocity = JVector.Zero;
+                proxy.AngularVelocity = JVector.Zero;
+            }
+            else
+            {
+                proxy.Velocity = delta * (1f / dt);
+                proxy.AngularVelocity = AngularVelocityToward(proxy.Orientation, s.Rotation, dt);
+            }
+        }
+        n.Placed = s;
+    }
+
+    private void RemoveProxy(Collider c)
+    {
+        var proxy = c.Native.Proxy;
+        if (proxy is null) return;
+        c.Native.Proxy = null;
+        foreach (var shape in proxy.Shapes) _filter.Remove(shape);
+        if (proxy.IsValid) _world.Remove(proxy);
+    }
+
+    internal static Vector3 AngularVelocityToward(Quaternion from, Quaternion to, float dt)
+    {
+        var q = to * Quaternion.Conjugate(from);
+        if (q.W < 0f) q = -q;
+        float sinHalf = MathF.Sqrt(q.X * q.X + q.Y * q.Y + q.Z * q.Z);
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, q.W);
+        return new Vector3(q.X, q.Y, q.Z) * (angle / (sinHalf * dt));
+    }
+
+    /// <summary>A simulated shape of the volume's world size, centred on the body origin.</summary>
+    internal static RigidBodyShape CreateShape(in WorldShape s)
+    {
+        const float Smallest = 1e-4f;
+        if (s.IsSphere) return new SphereShape(MathF.Max(s.Radius, Smallest));
+        var size = Vector3.Max(s.Half * 2f, new Vector3(Smallest));
+        return new BoxShape(size.X, size.Y, size.Z);
+    }
+
+    private static bool SameSize(in WorldShape a, in WorldShape b) => a.Half == b.Half && a.Radius == b.Radius;
+}

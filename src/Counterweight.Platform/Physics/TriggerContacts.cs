@@ -1,0 +1,137 @@
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Finds the trigger contacts of a step with a sort-and-sweep along z (the track axis) and exact overlap
+/// tests, then reports Begin, Stay and End by comparing with the previous step's pairs. Pairs are kept
+/// sorted by registration order, which makes the order of reports repeatable.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private static readonly Comparison<ContactPair> PairOrder = ContactPair.ByKey;
+
+    private readonly List<Collider> _sweep = new();
+    private readonly List<Behaviour> _receivers = new();
+    private List<ContactPair> _previous = new();
+    private List<ContactPair> _current = new();
+
+    public void Add(Collider collider) => _sweep.Add(collider);
+
+    /// <summary>Drops colliders no longer registered (their pairs end silently at the next step).</summary>
+    public void RemoveUnregistered() => _sweep.RemoveAll(static c => c.Id < 0);
+
+    public void Clear()
+    {
+        _sweep.Clear();
+        _previous.Clear();
+        _current.Clear();
+    }
+
+    /// <summary>Finds this step's overlapping pairs among colliders whose <see cref="Collider.Shape"/> is current.</summary>
+    public void Detect(uint[] layerMasks)
+    {
+        SortByMinZ(_sweep);
+        _current.Clear();
+        int count = _sweep.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var a = _sweep[i];
+            if (!a.InStep) continue;
+            float maxZ = a.Shape.Max.Z;
+            for (int j = i + 1; j < count; j++)
+            {
+                var b = _sweep[j];
+                if (b.Shape.Min.Z > maxZ) break;
+                if (!b.InStep || (!a.IsTrigger && !b.IsTrigger)) continue;
+                if (a.CachedBody is null && b.CachedBody is null) continue;
+                if (a.CachedBody == b.CachedBody) continue;
+                if ((layerMasks[a.CachedLayer] & (1u << b.CachedLayer)) == 0) continue;
+                if (!a.Shape.BoundsOverlap(b.Shape) || !Overlap.Test(a.Shape, b.Shape)) continue;
+                _current.Add(new ContactPair(a, b));
+            }
+        }
+        _current.Sort(PairOrder);
+    }
+
+    /// <summary>Reports the differences from the previous step; reports may disable or destroy anything.</summary>
+    public void Report()
+    {
+        var previous = _previous;
+        var current = _current;
+        int i = 0, j = 0;
+        while (i < previous.Count || j < current.Count)
+        {
+            if (j == current.Count || (i < previous.Count && previous[i].Key < current[j].Key))
+            {
+                var gone = previous[i++];
+                if (gone.StillLive) Send(gone, TriggerPhase.End);
+            }
+            else if (i == previous.Count || current[j].Key < previous[i].Key)
+            {
+                Send(current[j++], TriggerPhase.Begin);
+            }
+            else
+            {
+                var now = current[j++];
+                Send(now, now.SameEpochs(previous[i++]) ? TriggerPhase.Stay : TriggerPhase.Begin);
+            }
+        }
+        _previous = current;
+        _current = previous;
+    }
+
+    private void Send(in ContactPair pair, TriggerPhase phase)
+    {
+        if (!pair.StillLive) return;
+        Collect(pair.A, pair.BodyA);
+        Deliver(pair.B, phase);
+        if (!pair.StillLive) return;
+        Collect(pair.B, pair.BodyB);
+        Deliver(pair.A, phase);
+    }
+
+    private void Collect(Collider side, RigidBody? body)
+    {
+        _receivers.Clear();
+        AddReceivers(side.SceneObject);
+        if (body is not null && body.SceneObject != side.SceneObject) AddReceivers(body.SceneObject);
+    }
+
+    private void AddReceivers(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int k = 0; k < components.Count; k++)
+            if (components[k] is Behaviour { Hooks: var hooks } b && (hooks & HookSet.Triggers) != 0 && b.IsCreated) _receivers.Add(b);
+    }
+
+    private void Deliver(Collider other, TriggerPhase phase)
+    {
+        for (int k = 0; k < _receivers.Count; k++)
+        {
+            var b = _receivers[k];
+            if (!b.IsActiveAndEnabled) continue;
+            switch (phase)
+            {
+                case TriggerPhase.Begin: b.OnTriggerBegin(other); break;
+                case TriggerPhase.Stay: b.OnTriggerStay(other); break;
+                default: b.OnTriggerEnd(other); break;
+            }
+        }
+    }
+
+    /// <summary>Insertion sort: the order barely changes between steps, so this is close to linear.</summary>
+    private static void SortByMinZ(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            float key = item.Shape.Min.Z;
+            int j = i - 1;
+            while (j >= 0 && list[j].Shape.Min.Z > key)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+}

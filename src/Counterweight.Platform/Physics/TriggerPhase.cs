@@ -1,0 +1,8 @@
+namespace Counterweight.Platform;
+
+internal enum TriggerPhase
+{
+    Begin,
+    Stay,
+    End,
+}
