@@ -11,6 +11,8 @@ public static class LevelElementKinds
         new GlassKind(),
         new PropsKind(),
         new FinishLineKind(),
+        new BoxPushFinishKind(),
+        new CountDownBoxesKind(),
     };
 
     public static ILevelElementKind? Find(string kind)
