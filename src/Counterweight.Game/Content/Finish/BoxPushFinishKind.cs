@@ -18,7 +18,11 @@ public sealed class BoxPushFinishKind : ILevelElementKind
         var level = check.Level;
         if (layout.Labels.Count == 0) check.Fault("\"labels\" must name at least one multiplier box");
         if (layout.Spacing < 3f) check.Fault($"\"spacing\" of {F(layout.Spacing)} leaves no room between boxes (3 at least)");
-        if (layout.Pieces < 1) check.Fault("\"pieces\" must be 1 or more: every box bursts into pieces");
+        if (layout.Pieces < 1)
+        {
+            check.Fault("\"pieces\" must be 1 or more: a box without pieces in its \"effect\" has nothing to burst into");
+            layout = layout with { Pieces = 1 };
+        }
         float room = level.LastEnd - level.FirstEnd;
         if (room < layout.Length)
             check.Fault($"the finish needs {F(layout.Length)} units from its first end point (z {F(level.FirstEnd)}) to its last, but has {F(room)}: set \"lastEnd\" to {F(level.FirstEnd + layout.Length)} or more");

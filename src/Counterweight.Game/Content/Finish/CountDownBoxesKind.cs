@@ -12,7 +12,7 @@ public sealed class CountDownBoxesKind : ILevelElementKind
         float z = element.RequireFloat("z");
         int count = element.Int("count", 3);
         if (count is < 1 or > 6) check.Fault($"\"count\" must be 1 to 6, not {count}");
-        if (element.Int("pieces", 6) < 1) check.Fault("\"pieces\" must be 1 or more: every box bursts into pieces");
+        if (element.Int("pieces", 6) < 1) check.Fault("\"pieces\" must be 1 or more: a box without pieces in its \"effect\" has nothing to burst into");
         check.OnTrack(z - Depth / 2f, z + Depth / 2f);
         foreach (var fault in FinishChecks.Faults(CountDownRowTemplate.Build(Math.Clamp(count, 1, 6), Math.Max(1, element.Int("pieces", 6)))))
             check.Fault(fault);
