@@ -58,4 +58,161 @@ public sealed class PhysicsDynamicsTests
         body.AddImpulseAtPosition(new Vector3(0, 0, 2), crate.Transform.Position + new Vector3(0, 0.5f, 0));
         Assert.True(body.AngularVelocity.X > 0.5f);
     }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_the_game_pushes_a_resting_box()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor(new Vector3(10, 1, 40), new Vector3(0, -0.5f, 0)));
+        var crate = h.Add(Crate(new Vector3(0, 0.5f, 3)));
+        var pusher = new SceneObject("pusher");
+        pusher.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        pusher.AddComponent(new RigidBody { IsKinematic = true });
+        pusher.AddComponent(new BoxCollider { Size = new Vector3(2, 1.5f, 1) });
+        h.Add(pusher);
+        h.Frames(60, Step);
+
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0, 0, 0.1f);
+            h.Frame(Step);
+        }
+
+        Assert.Equal(5f, pusher.GetComponent<RigidBody>()!.Velocity.Z, 3);
+        Assert.True(crate.Transform.Position.Z > pusher.Transform.Position.Z + 0.9f);
+        Assert.True(crate.Transform.Position.Z > 5.4f);
+    }
+
+    [Fact]
+    public void A_body_switched_from_kinematic_to_dynamic_or_added_at_run_time_falls_from_where_it_is()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor(new Vector3(20, 1, 40), new Vector3(0, -0.5f, 0)));
+        var carrier = new SceneObject("carrier");
+        carrier.Transform.LocalPosition = new Vector3(0, 2, 0);
+        var plate = carrier.AddChild("plate", new Vector3(1, 0, 0));
+        var plateBody = plate.AddComponent(new RigidBody { IsKinematic = true });
+        plate.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.2f, 0.5f) });
+        var loose = new SceneObject("loose");
+        loose.Transform.LocalPosition = new Vector3(-3, 4, 0);
+        loose.AddComponent(new SphereCollider { Radius = 0.25f });
+        h.Add(carrier);
+        h.Add(loose);
+
+        for (int i = 0; i < 20; i++)
+        {
+            carrier.Transform.Position += new Vector3(0, 0, 0.2f);
+            h.Frame(Step);
+        }
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 4), plate.Transform.Position) < 1e-4f);
+        Assert.Equal(new Vector3(-3, 4, 0), loose.Transform.Position);
+
+        plate.SetParent(null);
+        plateBody.IsKinematic = false;
+        plateBody.AddImpulse(new Vector3(1, 0, 0));
+        loose.AddComponent(new RigidBody());
+        h.Frames(150, Step);
+
+        Assert.InRange(plate.Transform.Position.Y, 0.08f, 0.11f);
+        Assert.InRange(plate.Transform.Position.Z, 3.9f, 4.1f);
+        Assert.True(plate.Transform.Position.X > 1.4f);
+        Assert.InRange(loose.Transform.Position.Y, 0.23f, 0.26f);
+    }
+
+    [Theory]
+    [InlineData(7, 0, false)]
+    [InlineData(8, 0, true)]
+    [InlineData(8, 3, false)]
+    public void Ignored_layers_and_shared_collision_groups_let_bodies_pass_through(int upperLayer, int group, bool lands)
+    {
+        var h = new EngineHarness();
+        h.Engine.Physics.IgnoreLayerCollision(6, 7);
+        h.Add(Floor(new Vector3(10, 1, 10), new Vector3(0, -0.5f, 0)));
+        var lower = h.Add(Crate(new Vector3(0, 0.5f, 0), layer: 6));
+        var upper = h.Add(Crate(new Vector3(0, 2f, 0), layer: upperLayer));
+        lower.GetComponent<RigidBody>()!.CollisionGroup = group;
+        upper.GetComponent<RigidBody>()!.CollisionGroup = group;
+
+        h.Frames(100, Step);
+
+        Assert.InRange(lower.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.InRange(upper.Transform.Position.Y, lands ? 1.4f : 0.47f, lands ? 1.51f : 0.51f);
+    }
+
+    [Fact]
+    public void Two_identical_runs_end_in_identical_poses()
+    {
+        Assert.Equal(Run(), Run());
+
+        static string Run()
+        {
+            var h = new EngineHarness();
+            h.Add(Floor(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0)));
+            var crates = new List<SceneObject>();
+            for (int i = 0; i < 12; i++)
+            {
+                var crate = Crate(new Vector3((i % 3) * 0.3f, 1 + i * 0.8f, (i % 4) * 0.25f), 0.6f);
+                crate.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 0.3f, i * 0.2f, i * 0.1f);
+                crates.Add(h.Add(crate));
+            }
+            crates[0].GetComponent<RigidBody>()!.AddImpulseAtPosition(new Vector3(3, 0, 1), new Vector3(0, 1.2f, 0));
+            h.Frames(200, Step);
+            return string.Join(";", crates.Select(c => $"{c.Transform.Position:R}{c.Transform.Rotation:R}"));
+        }
+    }
+
+    [Theory]
+    [InlineData("disable", -9.5f)]
+    [InlineData("move", -9.5f)]
+    [InlineData("make dynamic", -8.5f)]
+    public void A_resting_box_falls_when_its_floor_goes_away(string how, float restingY)
+    {
+        var h = new EngineHarness();
+        var floor = h.Add(Floor(new Vector3(4, 1, 4), new Vector3(0, -0.5f, 0)));
+        h.Add(Floor(new Vector3(20, 1, 20), new Vector3(0, -10.5f, 0)));
+        var crate = h.Add(Crate(new Vector3(0, 0.5f, 0)));
+        h.Frames(200, Step);
+        Assert.InRange(crate.Transform.Position.Y, 0.47f, 0.51f);
+
+        switch (how)
+        {
+            case "disable": floor.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "move": floor.Transform.Position = new Vector3(30, -0.5f, 0); break;
+            default: floor.AddComponent(new RigidBody()); break;
+        }
+        h.Frames(100, Step);
+
+        // It lands on the lower floor, or rides the floor made dynamic down onto it.
+        Assert.InRange(crate.Transform.Position.Y, restingY - 0.04f, restingY + 0.01f);
+    }
+
+    [Fact]
+    public void A_dynamic_body_that_the_game_moves_each_frame_keeps_standing_on_the_floor_and_a_frozen_one_never_turns()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor(new Vector3(10, 1, 400), new Vector3(0, -0.5f, 190)));
+        var runner = h.Add(Crate(new Vector3(0, 0.5f, 0)));
+        var body = runner.GetComponent<RigidBody>()!;
+        body.FreezeRotation = true;
+        h.Frames(50, Step);
+
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 300; i++)
+        {
+            runner.Transform.Position += new Vector3(i % 40 < 20 ? 0.05f : -0.05f, 0, 0.4f);
+            h.Frame(Step);
+            lowest = MathF.Min(lowest, runner.Transform.Position.Y);
+            highest = MathF.Max(highest, runner.Transform.Position.Y);
+        }
+
+        Assert.InRange(lowest, 0.45f, 0.51f);
+        Assert.InRange(highest, 0.45f, 0.55f);
+        Assert.Equal(120f, runner.Transform.Position.Z, 3);
+
+        body.AddImpulseAtPosition(new Vector3(0, 0, 4), runner.Transform.Position + new Vector3(0.4f, 0.4f, 0));
+        h.Frames(20, Step);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        Assert.Equal(Quaternion.Identity, runner.Transform.Rotation);
+        Assert.True(runner.Transform.Position.Z > 120.2f);
+    }
 }

@@ -60,10 +60,14 @@ internal sealed class DynamicBodies
     {
         native.AffectedByGravity = body.UseGravity;
         native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
-        if (body.Native.Mass == body.SafeMass) return;
+        if (body.Native.Mass == body.SafeMass && body.Native.RotationFrozen == body.FreezeRotation) return;
         body.Native.Mass = body.SafeMass;
-        if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
+        body.Native.RotationFrozen = body.FreezeRotation;
+        // A zero inverse inertia is an infinite inertia: nothing can turn the body.
+        if (body.FreezeRotation) native.SetMassInertia(JSymmetricMatrix.Zero, 1f / body.SafeMass, setAsInverse: true);
+        else if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
         else native.SetMassInertia(JSymmetricMatrix.Identity, body.SafeMass);
+        if (body.FreezeRotation) native.AngularVelocity = JVector.Zero;
     }
 
     public void Remove(RigidBody body)
@@ -82,22 +86,26 @@ internal sealed class DynamicBodies
         _simulated.Remove(body);
     }
 
-    /// <summary>Writes the poses of bodies that moved in the last step to their transforms.</summary>
+    /// <summary>
+    /// Writes the poses of bodies that moved in the last step to their transforms, parents first. A resting body
+    /// is written too when a parent's write has carried it along.
+    /// </summary>
     public void WriteBack()
     {
         if (_orderChanged) SortByDepth();
         for (int i = 0; i < _simulated.Count; i++)
         {
             var body = _simulated[i];
-            var native = body.Native.Body!;
-            body.MovedThisStep = native.IsActive;
+            var n = body.Native;
+            var native = n.Body!;
+            var t = body.Transform;
+            body.MovedThisStep = native.IsActive || t.Position != n.Position || t.Rotation != n.Rotation;
             if (!body.MovedThisStep) continue;
             Quaternion rotation = native.Orientation;
-            var position = (Vector3)native.Position - Vector3.Transform(body.Native.CenterOfMass, rotation);
-            var t = body.Transform;
+            var position = (Vector3)native.Position - Vector3.Transform(n.CenterOfMass, rotation);
             t.SetPositionAndRotation(position, rotation);
-            body.Native.Position = t.Position;
-            body.Native.Rotation = t.Rotation;
+            n.Position = t.Position;
+            n.Rotation = t.Rotation;
         }
     }
 
@@ -146,6 +154,7 @@ internal sealed class DynamicBodies
         native.Position = comWorld;
         native.Orientation = rotation;
         native.Tag = body;
+        native.Friction = Simulation.Friction;
         native.Velocity = body.PendingVelocity;
         native.AngularVelocity = body.PendingAngularVelocity;
         body.PendingVelocity = Vector3.Zero;

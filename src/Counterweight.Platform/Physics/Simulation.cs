@@ -20,6 +20,9 @@ internal sealed class Simulation
 
     private const int RagdollSubsteps = 4;
 
+    /// <summary>Surface friction of every body: enough for a body on a slope or a tumbling piece to come to rest.</summary>
+    public const float Friction = 0.6f;
+
     private readonly World _world;
     private readonly LayerFilter _filter;
 
@@ -91,6 +94,7 @@ internal sealed class Simulation
             proxy.Orientation = s.Rotation;
             proxy.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
             proxy.Tag = c;
+            proxy.Friction = Friction;
             _filter.Add(shape, c);
             n.Proxy = proxy;
             n.Placed = s;

@@ -1,0 +1,167 @@
+using System.Numerics;
+
+namespace Counterweight.Platform.Tests;
+
+public sealed class PhysicsJointTests
+{
+    private const float Step = 0.02f;
+
+    /// <summary>
+    /// A ten-part figure standing with its feet at <paramref name="lift"/>, all parts kinematic until released.
+    /// Neighbouring parts overlap by a few centimetres, so parts that collided with each other would fight their joints.
+    /// Limbs have some angular drag, as ragdolls need: without it a limb hanging on its cone limit swings for a long time.
+    /// </summary>
+    private sealed class Ragdoll
+    {
+        public readonly SceneObject Root;
+        public readonly List<RigidBody> Parts = new();
+        private readonly List<(Joint Joint, Vector3 AnchorOnOther)> _joints = new();
+
+        public Ragdoll(float lift)
+        {
+            var up = new Vector3(0, lift, 0);
+            Root = Part(null, "torso", new Vector3(0, 1.2f, 0) + up, new Vector3(0.4f, 0.6f, 0.25f));
+            var head = Part(Root, "head", new Vector3(0, 1.6f, 0) + up, Vector3.Zero, radius: 0.13f);
+            Link(head, Root, new Vector3(0, 1.5f, 0) + up, JointKind.Ball, 30f);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var arm = Part(Root, "arm", new Vector3(side * 0.24f, 1.34f, 0) + up, new Vector3(0.1f, 0.3f, 0.1f));
+                Link(arm, Root, new Vector3(side * 0.24f, 1.48f, 0) + up, JointKind.Ball, 80f);
+                var forearm = Part(arm, "forearm", new Vector3(side * 0.24f, 1.05f, 0) + up, new Vector3(0.09f, 0.3f, 0.09f));
+                Link(forearm, arm, new Vector3(side * 0.24f, 1.2f, 0) + up, JointKind.Hinge, 0f);
+                var thigh = Part(Root, "thigh", new Vector3(side * 0.1f, 0.72f, 0) + up, new Vector3(0.14f, 0.44f, 0.14f));
+                Link(thigh, Root, new Vector3(side * 0.1f, 0.91f, 0) + up, JointKind.Ball, 60f);
+                var shin = Part(thigh, "shin", new Vector3(side * 0.1f, 0.25f, 0) + up, new Vector3(0.12f, 0.46f, 0.12f));
+                Link(shin, thigh, new Vector3(side * 0.1f, 0.48f, 0) + up, JointKind.Hinge, 0f);
+            }
+        }
+
+        public void Release()
+        {
+            foreach (var part in Parts) part.IsKinematic = false;
+        }
+
+        /// <summary>The largest distance between where a joint sits on its two bodies.</summary>
+        public float JointGap()
+        {
+            float gap = 0f;
+            foreach (var (joint, anchorOnOther) in _joints)
+            {
+                var here = joint.Transform.TransformPoint(joint.Anchor);
+                var there = joint.ConnectedBody!.Transform.TransformPoint(anchorOnOther);
+                gap = MathF.Max(gap, Vector3.Distance(here, there));
+            }
+            return gap;
+        }
+
+        private SceneObject Part(SceneObject? parent, string name, Vector3 world, Vector3 box, float radius = 0f)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.LocalPosition = world - (parent?.Transform.Position ?? Vector3.Zero);
+            parent?.Add(obj);
+            Parts.Add(obj.AddComponent(new RigidBody { IsKinematic = true, CollisionGroup = 1, AngularDrag = 0.5f, Mass = box == Vector3.Zero ? 4f : 3f }));
+            if (radius > 0f) obj.AddComponent(new SphereCollider { Radius = radius });
+            else obj.AddComponent(new BoxCollider { Size = box });
+            return obj;
+        }
+
+        private void Link(SceneObject child, SceneObject parent, Vector3 anchor, JointKind kind, float swing)
+        {
+            var joint = child.AddComponent(new Joint
+            {
+                ConnectedBody = parent.GetComponent<RigidBody>(),
+                Kind = kind,
+                Anchor = anchor - child.Transform.Position,
+                Axis = kind == JointKind.Hinge ? Vector3.UnitX : -Vector3.UnitY,
+                SwingLimit = swing,
+                HingeMin = 0f,
+                HingeMax = 120f,
+            });
+            _joints.Add((joint, anchor - parent.Transform.Position));
+        }
+    }
+
+    private static SceneObject Floor()
+    {
+        var floor = new SceneObject("floor");
+        floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(20, 1, 20) });
+        return floor;
+    }
+
+    [Fact]
+    public void A_released_ragdoll_falls_and_comes_to_rest_on_the_floor_with_its_joints_holding()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor());
+        var ragdoll = new Ragdoll(lift: 1f);
+        h.Add(ragdoll.Root);
+        h.Frames(5, Step);
+        Assert.Equal(2.2f, ragdoll.Root.Transform.Position.Y, 4);
+
+        ragdoll.Release();
+        // A nudge so that it topples rather than landing on its feet.
+        ragdoll.Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), ragdoll.Root.Transform.Position + new Vector3(0, 0.3f, 0));
+        float worstGap = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            h.Frame(Step);
+            worstGap = MathF.Max(worstGap, ragdoll.JointGap());
+        }
+
+        Assert.InRange(worstGap, 0f, 0.08f);
+        Assert.InRange(ragdoll.JointGap(), 0f, 0.01f);
+        foreach (var part in ragdoll.Parts)
+        {
+            Assert.InRange(part.Transform.Position.Y, 0f, 0.5f);
+            Assert.InRange(part.Velocity.Length(), 0f, 0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_joint_goes_when_one_of_its_bodies_goes_and_the_rest_keeps_simulating()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor());
+        var ragdoll = new Ragdoll(lift: 0.5f);
+        h.Add(ragdoll.Root);
+        ragdoll.Release();
+        h.Frames(10, Step);
+
+        var arm = ragdoll.Parts[2];
+        var forearm = ragdoll.Parts[3];
+        Assert.Equal("forearm", forearm.SceneObject.Name);
+        arm.IsKinematic = true;
+        forearm.AddImpulse(new Vector3(30, 0, 0));
+        h.Frames(30, Step);
+        Assert.True(Vector3.Distance(forearm.Transform.Position, arm.Transform.Position) > 1f);
+
+        h.Engine.Destroy(ragdoll.Parts[4].SceneObject);
+        h.Frames(100, Step);
+        Assert.InRange(ragdoll.Root.Transform.Position.Y, 0f, 0.5f);
+    }
+
+    [Fact]
+    public void A_hinge_without_a_connected_body_swings_its_body_about_a_fixed_point_within_its_range()
+    {
+        var h = new EngineHarness();
+        var bob = new SceneObject("bob");
+        bob.Transform.LocalPosition = new Vector3(1, 5, 0);
+        bob.AddComponent(new RigidBody());
+        bob.AddComponent(new SphereCollider { Radius = 0.2f });
+        bob.AddComponent(new Joint { Kind = JointKind.Hinge, Anchor = new Vector3(-1, 0, 0), Axis = Vector3.UnitZ, HingeMin = -60f, HingeMax = 60f });
+        h.Add(bob);
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            h.Frame(Step);
+            Assert.Equal(1f, Vector3.Distance(bob.Transform.Position, new Vector3(0, 5, 0)), 2);
+            Assert.Equal(0f, bob.Transform.Position.Z, 3);
+            lowest = MathF.Min(lowest, bob.Transform.Position.Y);
+        }
+
+        // Swinging down from the horizontal, it is stopped 60 degrees below, never reaching the bottom at y = 4.
+        Assert.InRange(lowest, 4.1f, 4.25f);
+    }
+}
