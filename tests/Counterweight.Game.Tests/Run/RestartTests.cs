@@ -10,7 +10,7 @@ public sealed class RestartTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("LevelNumber", 3);
         prefs.SetString("SavedScene", "2");
-        var harness = new EngineHarness(GameBuild.CreateScenes(new GameOptions(null, new AdSettings("1", "video", "banner", "rewardedVideo"))), prefs: prefs);
+        var harness = new EngineHarness(GameBuild.CreateScenes(new GameOptions { Ads = new AdSettings("1", "video", "banner", "rewardedVideo") }), prefs: prefs);
         harness.Engine.Scenes.LoadNow(0);
         harness.RunUntil(() => harness.Engine.Scenes.ActiveIndex == 2, 20, "the saved level to load");
         harness.Frames(3);
