@@ -6,7 +6,8 @@ namespace Counterweight.Bench;
 /// <summary>
 /// The engine benchmark's scene: 2,000 objects each with a per-frame behaviour. 400 of them carry colliders:
 /// 300 solid walls along the track, 60 trigger pickups, and 40 triggers on kinematic bodies sweeping down
-/// the track through walls and pickups. Beside it, 50 dynamic boxes tumble on a ground box.
+/// the track through walls and pickups. Beside it, 50 dynamic boxes tumble on a ground box. A few
+/// behaviours are switched off.
 /// </summary>
 public static class BenchScene
 {
@@ -60,7 +61,7 @@ public static class BenchScene
             box.Transform.LocalEulerAngles = new Vector3(i * 7f, i * 13f, i * 3f);
             box.AddComponent(new RigidBody { Mass = 1f + i % 3 });
             box.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f) });
-            box.AddComponent(new Tumbler { Step = i * 2 });
+            box.AddComponent(new Tumbler { Step = i * 2, Home = box.Transform.LocalPosition });
             roots.Add(box);
         }
 
@@ -70,8 +71,28 @@ public static class BenchScene
         for (int i = 0; i < decorations; i++)
         {
             var d = scenery.AddChild($"decoration{i}", new Vector3(i % 2 == 0 ? -14f : 14f, 3f, i * 0.13f));
-            d.AddComponent(new Decoration { Phase = i * 0.37f });
+            var decoration = d.AddComponent(new Decoration { Phase = i * 0.37f });
+            // Some behaviours wait switched off until the game needs them, as finish and result behaviours do.
+            if (i % 100 == 0) decoration.Enabled = false;
         }
         return roots;
+    }
+
+    /// <summary>Contacts seen by the sweepers and pickups, and how high and fast the tumbling boxes are.</summary>
+    public static string Describe(Engine engine)
+    {
+        int sweeps = 0, pickups = 0, moving = 0;
+        float highest = float.MinValue;
+        foreach (var root in engine.Roots)
+        {
+            foreach (var s in root.GetComponentsInChildren<Sweeper>()) sweeps += s.Contacts;
+            foreach (var c in root.GetComponentsInChildren<Cooldown>()) pickups += c.Contacts;
+            if (root.GetComponent<RigidBody>() is { IsKinematic: false } body)
+            {
+                highest = MathF.Max(highest, root.Transform.Position.Y);
+                if (body.Velocity.Length() > 0.05f) moving++;
+            }
+        }
+        return $"sweeper contacts open {sweeps}, begin reports at walls and pickups {pickups}, boxes moving {moving}/{DynamicBodies}, highest box y {highest:0.00}";
     }
 }

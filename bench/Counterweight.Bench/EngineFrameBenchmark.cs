@@ -30,6 +30,10 @@ public class EngineFrameBenchmark
         return engine;
     }
 
+    /// <summary>Says what the scene did, so a run shows the triggers met and the bodies moved (not a stubbed physics).</summary>
+    [GlobalCleanup]
+    public void Report() => Console.WriteLine($"// scene after the run: {BenchScene.Describe(_engine)}");
+
     [Benchmark(Baseline = true)]
     public void FrameAt60Hz() => _engine.Frame(1f / 60f);
 

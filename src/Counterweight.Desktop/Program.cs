@@ -1,10 +1,100 @@
+using System.Diagnostics;
+using Counterweight.Desktop.Cli;
+using Counterweight.Desktop.Devices;
+using Counterweight.Desktop.Logging;
+using Counterweight.Desktop.Run;
+using Counterweight.Desktop.Window;
+using Counterweight.Platform;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
 namespace Counterweight.Desktop;
 
 internal static class Program
 {
-    private static int Main()
+    private const int UsageError = 2;
+
+    private static int Main(string[] args)
     {
-        Console.WriteLine("Counterweight: the window arrives with the desktop program.");
-        return 0;
+        var processStart = Process.GetCurrentProcess().StartTime;
+        var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Counterweight");
+        var parsed = OptionParser.Parse(args, defaultDataDir);
+        if (parsed.Help is { } help)
+        {
+            Console.Out.Write(help);
+            return 0;
+        }
+        if (parsed.Options is not { } options) return Fail(parsed.Error ?? "wrong command line");
+        if (!options.Headless && !HasDisplay())
+            return Fail("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under a display server such as xvfb-run");
+
+        SceneList scenes;
+        try
+        {
+            scenes = GameBuild.CreateScenes(GameOptions.FromEnvironment(options.Scene));
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"counterweight: the game's content is damaged: {e.Message}");
+            return 1;
+        }
+        if (options.Scene is { } scene && scene >= scenes.Count)
+            return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {scenes.Count - 1})");
+
+        using var log = LogFile.Open(options.DataDir, Console.Error);
+        log.LogInformation("Counterweight starting: data in {Folder}, seed {Seed}", options.DataDir, options.Seed);
+        return options.Headless ? RunHeadless(options, scenes, log, processStart) : RunWindowed(options, scenes, log, processStart);
+    }
+
+    private static int RunHeadless(RunOptions options, SceneList scenes, LogFile log, DateTime processStart)
+    {
+        Engine? engine = null;
+        var ads = new LocalAdNetwork(() => engine?.Time.NowPrecise ?? 0);
+        var services = new EngineServices(OpenStore(options, log), new DeviceServices(new NoHapticDevice(), ads), scenes, options.Seed, log);
+        using var session = new GameSession(options, scenes, services, Console.Out);
+        engine = session.Engine;
+        bool interrupted = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
+        var bench = options.Bench ? new BenchRecorder() : null;
+        int exit = HeadlessLoop.Run(session, ads, bench, processStart, () => interrupted);
+        if (bench is not null) Console.Out.WriteLine(bench.Format());
+        return exit;
+    }
+
+    private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart)
+    {
+        GameWindow.Open(options);
+        if (!Raylib.IsWindowReady())
+        {
+            log.LogError("The window could not be opened");
+            return 1;
+        }
+        int exit;
+        using (var pad = new GamepadDevice(log))
+        {
+            Engine? engine = null;
+            var ads = new LocalAdNetwork(() => engine?.Time.NowPrecise ?? 0);
+            var services = new EngineServices(OpenStore(options, log), new DeviceServices(pad, ads), scenes, options.Seed, log);
+            using var session = new GameSession(options, scenes, services, Console.Out);
+            engine = session.Engine;
+            var bench = options.Bench ? new BenchRecorder() : null;
+            exit = new GameWindow(options, log).Run(session, ads, pad, bench, processStart);
+            if (bench is not null) Console.Out.WriteLine(bench.Format());
+        }
+        Raylib.CloseWindow();
+        return exit;
+    }
+
+    private static IPreferenceStore OpenStore(RunOptions options, ILogger log) => new FilePreferenceStore(options.DataDir, log);
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"counterweight: {message}");
+        Console.Error.WriteLine("Try 'Counterweight --help' for the options.");
+        return UsageError;
     }
 }

@@ -1,11 +1,14 @@
 namespace Counterweight;
 
-/// <summary>
-/// How a run of the game is set up: <paramref name="StartScene"/> is a build index the boot loads instead
-/// of the saved scene (null for the saved one); <paramref name="Ads"/> is the advertising account.
-/// </summary>
-public sealed record GameOptions(int? StartScene, AdSettings Ads)
+/// <summary>How a run of the game is set up.</summary>
+public sealed record GameOptions
 {
-    /// <summary>The saved scene and the build's advertising account with this process's environment overrides.</summary>
-    public static GameOptions FromEnvironment(int? startScene = null) => new(startScene, AdSettings.FromEnvironment());
+    /// <summary>A build index the boot loads instead of the saved scene; null plays the saved scene.</summary>
+    public int? StartScene { get; init; }
+
+    /// <summary>The advertising account: the build's settings file with this process's environment overrides unless given.</summary>
+    public AdSettings Ads { get; init; } = AdSettings.FromEnvironment();
+
+    /// <summary>The build's settings with this process's environment overrides, starting in <paramref name="startScene"/> when given.</summary>
+    public static GameOptions FromEnvironment(int? startScene = null) => new() { StartScene = startScene };
 }

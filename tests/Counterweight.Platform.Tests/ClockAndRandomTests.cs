@@ -17,6 +17,8 @@ public sealed class ClockAndRandomTests
     [InlineData(2f, 1f / 3f)]
     [InlineData(-1f, 0f)]
     [InlineData(0f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f / 3f)]
     public void A_frame_is_cut_to_a_third_of_a_second_and_never_runs_backwards(float requested, float seen)
     {
         var h = new EngineHarness();

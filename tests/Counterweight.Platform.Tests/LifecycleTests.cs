@@ -59,4 +59,29 @@ public sealed class LifecycleTests
         h.Add(root);
         Assert.Equal(1, h.Engine.FrameBehaviourCount);
     }
+
+    [Fact]
+    public void A_behaviour_switched_off_or_hidden_before_its_first_frame_starts_once_when_it_comes_back()
+    {
+        Recorder.Calls.Clear();
+        var h = new EngineHarness();
+        var root = new SceneObject("root");
+        var off = root.AddComponent(new Recorder { Id = "off" });
+        var hiddenObj = root.AddChild("hidden");
+        hiddenObj.AddComponent(new Recorder { Id = "hid" });
+        h.Add(root);
+        off.Enabled = false;
+        hiddenObj.SetActive(false);
+        h.Frames(3);
+        Assert.DoesNotContain(Recorder.Calls, c => c.EndsWith(".start", StringComparison.Ordinal));
+
+        Recorder.Calls.Clear();
+        off.Enabled = true;
+        hiddenObj.SetActive(true);
+        h.Frames(2);
+        Assert.Equal(new[] { "off.activate", "hid.activate", "off.start", "hid.start" }, Recorder.Calls.Take(4));
+        Assert.Single(Recorder.Calls, "off.start");
+        Assert.Single(Recorder.Calls, "hid.start");
+        Assert.Equal(2, Recorder.Calls.Count(c => c == "off.frame"));
+    }
 }

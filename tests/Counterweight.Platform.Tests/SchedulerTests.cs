@@ -43,6 +43,9 @@ public sealed class SchedulerTests
     public static TheoryData<float, float, int> Delays => new()
     {
         { 0f, 1f / 60f, 1 },
+        { -1f, 1f / 60f, 1 },
+        // A broken computation must not leave the work waiting for ever.
+        { float.NaN, 1f / 60f, 1 },
         { 0.3f, 0.1f, 3 },
         { 0.25f, 0.1f, 3 },
         { 0.05f, 0.1f, 1 },

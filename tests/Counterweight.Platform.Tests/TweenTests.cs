@@ -107,6 +107,22 @@ public sealed class TweenTests
         Assert.Equal(0, h.Engine.Tweens.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_tween_without_a_proper_duration_jumps_to_its_end_in_the_next_frame(float seconds)
+    {
+        var (h, obj) = Scene();
+        bool completed = false;
+        obj.Transform.TweenLocalY(4, seconds).OnComplete(() => completed = true);
+
+        h.Frame();
+
+        Assert.Equal(4f, obj.Transform.LocalPosition.Y);
+        Assert.True(completed);
+    }
+
     [Fact]
     public void A_completion_callback_may_start_the_next_tween()
     {

@@ -9,7 +9,8 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> _frame = new();
     private readonly List<Behaviour> _late = new();
     private readonly List<Behaviour> _physics = new();
-    private readonly List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startBatch = new();
     private readonly List<Behaviour> _scratch = new();
     private bool _needsCompaction;
 
@@ -61,16 +62,17 @@ internal sealed class Lifecycle
     public void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        // Starts may create objects whose starts wait for the next frame.
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var b in batch)
+        // Starts may create objects whose starts wait for the next frame. The two lists are swapped rather
+        // than copied: behaviours waiting switched off stay pending every frame, and that must not allocate.
+        (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+        foreach (var b in _startBatch)
         {
             if (b.SceneObject.IsDestroyed || b.IsStarted) continue;
             if (!b.IsActiveAndEnabled) { _pendingStart.Add(b); continue; }
             b.IsStarted = true;
             b.OnStart();
         }
+        _startBatch.Clear();
     }
 
     public void RunFrame() => Visit(_frame, static b => b.OnFrame());

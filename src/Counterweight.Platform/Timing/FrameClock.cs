@@ -31,7 +31,8 @@ public sealed class FrameClock
 
     internal void BeginFrame(float requested)
     {
-        float dt = Math.Clamp(requested, 0f, MaxFrameTime);
+        // A NaN from a broken timer would poison the scene clock for good; it counts as no time.
+        float dt = float.IsNaN(requested) ? 0f : Math.Clamp(requested, 0f, MaxFrameTime);
         FrameTime = dt;
         SmoothFrameTime = FrameCount == 0 ? dt : SmoothFrameTime + (dt - SmoothFrameTime) * SmoothingFactor;
         NowPrecise += dt;

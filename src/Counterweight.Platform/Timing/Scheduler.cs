@@ -19,8 +19,9 @@ public sealed class Scheduler
     /// <summary>A scheduled delayed call, as tests read it.</summary>
     public readonly record struct PendingCall(Behaviour Owner, string Name, double Due);
 
+    // Negative and NaN delays count as none (Math.Max would keep a NaN, and the call would never run).
     internal void Invoke(Behaviour owner, Action method, float delay) =>
-        _entries.Add(new Entry(owner, method, null, method.Method.Name, _clock.NowPrecise + Math.Max(0f, delay), _clock.FrameCount));
+        _entries.Add(new Entry(owner, method, null, method.Method.Name, _clock.NowPrecise + (delay > 0f ? delay : 0f), _clock.FrameCount));
 
     internal void StartSequence(Behaviour owner, IEnumerator<Wait?> sequence)
     {

@@ -10,8 +10,8 @@ public sealed class Wait
     /// <summary>The wait in seconds of game time.</summary>
     public float Duration { get; }
 
-    /// <summary>Resume in the first frame after <paramref name="seconds"/> have passed.</summary>
-    public static Wait Seconds(float seconds) => new(Math.Max(0f, seconds));
+    /// <summary>Resume in the first frame after <paramref name="seconds"/> have passed; a negative or NaN wait is none.</summary>
+    public static Wait Seconds(float seconds) => new(seconds > 0f ? seconds : 0f);
 
     /// <summary>Resume in the next frame (the same as yielding null).</summary>
     public static Wait? NextFrame => null;

@@ -31,7 +31,8 @@ public sealed class Tween
         _from = from;
         _to = to;
         Start = start;
-        Duration = Math.Max(0f, duration);
+        // A negative or NaN duration jumps to the end, as a zero one does.
+        Duration = duration > 0f ? duration : 0f;
     }
 
     public double Start { get; }

@@ -87,7 +87,11 @@ public sealed class BoxPushFinishTests
         Assert.Null(effect.Parent);
         Assert.True(effect.ActiveInHierarchy);
         Assert.Equal(piecesAt, effect.Children.Select(p => p.Transform.Position).ToArray());
-        Assert.All(effect.Children, p => Assert.NotNull(p.GetComponent<RigidBody>()));
+        f.H.Frame();
+        var sideways = effect.Children.Select(p => p.GetComponent<RigidBody>()!.Velocity with { Y = 0f }).ToList();
+        var allowed = new[] { new Vector3(0f, 0f, 25f), new Vector3(-15f, 0f, 0f), new Vector3(15f, 0f, 0f) };
+        Assert.All(sideways, v => Assert.Contains(allowed, a => Vector3.Distance(a, v) < 0.5f));
+        Assert.All(effect.Children.Zip(piecesAt), pair => Assert.True(pair.First.Transform.Position.Y > pair.Second.Y));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class AdvertisingTests
         ATT.isDetermined = false;
         var h = new EngineHarness(new SceneList(new[]
         {
-            new SceneDefinition("boot", _ => BootScene.Build(new GameOptions(null, ProgressBuild.Ads)).Where(o => o.Name != nameof(ATT)).ToList()),
+            new SceneDefinition("boot", _ => BootScene.Build(new GameOptions { Ads = ProgressBuild.Ads }).Where(o => o.Name != nameof(ATT)).ToList()),
             new SceneDefinition("level", _ => ProgressBuild.Level()),
         }));
         h.Engine.Scenes.LoadNow(0);

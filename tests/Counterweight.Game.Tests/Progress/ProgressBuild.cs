@@ -9,7 +9,7 @@ internal static class ProgressBuild
 
     public static SceneList Scenes(int levelScenes, int? startScene = null)
     {
-        var options = new GameOptions(startScene, Ads);
+        var options = new GameOptions { StartScene = startScene, Ads = Ads };
         var scenes = new List<SceneDefinition> { new(BootScene.Name, _ => BootScene.Build(options)) };
         for (int i = 1; i <= levelScenes; i++) scenes.Add(new SceneDefinition($"level{i}", _ => Level()));
         return new SceneList(scenes);

@@ -14,12 +14,16 @@ public static class BoxPushFinishTemplate
     public const float EndPointBeyond = 14f;
     public const string LastEndPointName = "LastEndPoint";
     private const float Width = 18f;
+    private const int GroundLayer = 8;
     private static readonly Vector3 BoxSize = new(Width, 4.5f, 1.5f);
 
-    public static SceneObject Build(BoxPushFinishLayout layout)
+    /// <summary>The finish with its last end point <paramref name="length"/> units past the start line (at least the layout's own length) and <paramref name="endX"/> across.</summary>
+    public static SceneObject Build(BoxPushFinishLayout layout, float? length = null, float endX = 0f)
     {
         float y = FinishPalette.RoadY;
+        float total = Math.Max(length ?? layout.Length, layout.Length);
         var root = new SceneObject("BoxPushFinish");
+        AddFloor(root, total + 12f);
 
         var start = root.AddChild("Finish1-start", new Vector3(0f, y + 2f, 0f));
         start.Tag = "Finish1-start";
@@ -36,10 +40,10 @@ public static class BoxPushFinishTemplate
         end.Tag = "Finish1-end";
         end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Width, 4f, 1f) });
 
-        var podium = root.AddChild("Podium", new Vector3(0f, y + 0.15f, boxesEnd + EndPointBeyond));
+        var podium = root.AddChild("Podium", new Vector3(endX, y + 0.15f, total));
         podium.Transform.LocalScale = new Vector3(5f, 0.3f, 5f);
         podium.AddComponent(new MeshRenderer(Mesh.Cylinder, FinishPalette.Solid("Podium", Rgba.FromBytes(250, 210, 60))));
-        root.AddChild(LastEndPointName, new Vector3(0f, y, boxesEnd + EndPointBeyond));
+        root.AddChild(LastEndPointName, new Vector3(endX, y, total));
         return root;
     }
 
@@ -64,6 +68,16 @@ public static class BoxPushFinishTemplate
             grounds = new[] { ground },
         });
         return root;
+    }
+
+    /// <summary>Solid ground under the whole finish, so that burst pieces land and roll on it.</summary>
+    private static void AddFloor(SceneObject root, float length)
+    {
+        var floor = root.AddChild("FinishFloor", new Vector3(0f, FinishPalette.RoadY - 0.505f, length / 2f - 2f));
+        floor.Layer = GroundLayer;
+        floor.Transform.LocalScale = new Vector3(Width, 1f, length + 4f);
+        floor.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.Solid("FinishFloor", Rgba.FromBytes(225, 225, 235))));
+        floor.AddComponent(new BoxCollider());
     }
 
     private static void AddWalls(SceneObject root, float length)

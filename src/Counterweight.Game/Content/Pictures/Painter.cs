@@ -21,25 +21,58 @@ public sealed class Painter
 
     public Texture Paint(string name, int size)
     {
+        const int Tile = 8;
         float pixel = 2f / size;
-        return Texture.Generate(name, size, size, (x, y) =>
+        // A shape's distance at a tile's centre tells whether the tile can touch it at all; the margin
+        // covers the distances here that are estimates rather than exact.
+        float reach = Tile * pixel * 0.75f * 1.5f + pixel;
+        var pixels = new byte[size * size * 4];
+        var live = new List<(Func<Vector2, float> Distance, Func<Vector2, Rgba> Colour, bool Full)>(_layers.Count);
+        for (int ty = 0; ty < size; ty += Tile)
+        for (int tx = 0; tx < size; tx += Tile)
         {
-            var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
-            // Premultiplied "over" from the bottom layer up.
-            float r = 0, g = 0, b = 0, a = 0;
+            var centre = new Vector2((tx + Tile / 2f) * pixel - 1f, (ty + Tile / 2f) * pixel - 1f);
+            live.Clear();
             foreach (var (distance, colour) in _layers)
             {
-                float cover = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
-                if (cover <= 0f) continue;
-                var c = colour(p);
-                float alpha = c.A * cover;
-                r = c.R * alpha + r * (1 - alpha);
-                g = c.G * alpha + g * (1 - alpha);
-                b = c.B * alpha + b * (1 - alpha);
-                a = alpha + a * (1 - alpha);
+                float d = distance(centre);
+                if (d > reach) continue;
+                live.Add((distance, colour, d < -reach));
             }
-            return a <= 0f ? Rgba.Clear : new Rgba(r / a, g / a, b / a, a);
-        });
+            if (live.Count == 0) continue;
+            for (int y = ty; y < Math.Min(ty + Tile, size); y++)
+            for (int x = tx; x < Math.Min(tx + Tile, size); x++)
+                Store(pixels, (y * size + x) * 4, Compose(new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f), pixel, live));
+        }
+        return new Texture(name, size, size, pixels);
+    }
+
+    // Premultiplied "over" from the bottom layer up.
+    private static Rgba Compose(Vector2 p, float pixel, List<(Func<Vector2, float> Distance, Func<Vector2, Rgba> Colour, bool Full)> layers)
+    {
+        float r = 0, g = 0, b = 0, a = 0;
+        foreach (var (distance, colour, full) in layers)
+        {
+            float cover = full ? 1f : Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
+            if (cover <= 0f) continue;
+            var c = colour(p);
+            float alpha = c.A * cover;
+            r = c.R * alpha + r * (1 - alpha);
+            g = c.G * alpha + g * (1 - alpha);
+            b = c.B * alpha + b * (1 - alpha);
+            a = alpha + a * (1 - alpha);
+        }
+        return a <= 0f ? Rgba.Clear : new Rgba(r / a, g / a, b / a, a);
+    }
+
+    private static void Store(byte[] pixels, int i, Rgba c)
+    {
+        pixels[i] = ToByte(c.R);
+        pixels[i + 1] = ToByte(c.G);
+        pixels[i + 2] = ToByte(c.B);
+        pixels[i + 3] = ToByte(c.A);
+
+        static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
     }
 
     public static Func<Vector2, float> Circle(Vector2 centre, float radius) => p => Vector2.Distance(p, centre) - radius;

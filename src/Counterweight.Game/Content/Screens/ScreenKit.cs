@@ -49,8 +49,6 @@ public static class ScreenKit
     {
         var obj = Element(parent, name, anchor, size, offset);
         obj.AddComponent(new UIImage { Color = colour, Shape = ImageShape.Rounded });
-        var shade = Element(obj, "Shade", new Vector2(0.5f, 1f), new Vector2(size.X - 24, 18), new Vector2(0, -14));
-        shade.AddComponent(new UIImage { Color = Rgba.Black.WithAlpha(0.18f), Shape = ImageShape.Rounded });
         Text(obj, "Label", label, size.Y * 0.5f, new Vector2(0.5f, 0.5f), size, Rgba.White, new Vector2(0, -4));
         return obj.AddComponent(new UIButton()).OnClick(onClick);
     }

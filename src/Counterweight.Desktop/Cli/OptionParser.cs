@@ -1,0 +1,93 @@
+using System.CommandLine;
+
+namespace Counterweight.Desktop.Cli;
+
+/// <summary>
+/// Turns the command line into <see cref="RunOptions"/>, or into a message for the player. Nothing is
+/// created or written here, so a wrong option leaves the data folder untouched.
+/// </summary>
+internal static class OptionParser
+{
+    public sealed record Outcome(RunOptions? Options, string? Error, string? Help);
+
+    /// <summary>An option taking one whole number, with a plain message when the value is not one.</summary>
+    private static Option<int?> Whole(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value)) return value;
+            r.AddError($"{name} needs a whole number, not '{text}'");
+            return null;
+        },
+    };
+
+    public static Outcome Parse(string[] args, string defaultDataDir)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log", HelpName = "DIR" };
+        var seed = Whole("--seed", "Seed of the game's random numbers (default 1)");
+        var scene = Whole("--scene", "Play this level scene instead of the saved one");
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay driver play" };
+        var headless = new Option<bool>("--headless") { Description = "No window; 60 frames per second of game time, as fast as possible" };
+        var levels = Whole("--levels", "Stop after this many level ends");
+        var frames = Whole("--frames", "Stop after this many frames");
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame when the run stops", HelpName = "FILE" };
+        var bench = new Option<bool>("--bench") { Description = "Print frame statistics when the run stops" };
+        var fps = Whole("--fps", "Frame cap (0 = uncapped; default: the display's rate)");
+        var width = Whole("--width", "Window width in pixels (default 540)");
+        var height = Whole("--height", "Window height in pixels (default 960)");
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+
+        var root = new RootCommand("Counterweight: a one-finger runner. Drag to steer; keep both dumbbells balanced.")
+        {
+            dataDir, seed, scene, autoplay, headless, levels, frames, screenshot, bench, fps, width, height, fullscreen,
+        };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0) return new Outcome(null, result.Errors[0].Message, null);
+        if (result.Action is not null)
+        {
+            var help = new StringWriter();
+            result.InvocationConfiguration.Output = help;
+            result.Invoke();
+            return new Outcome(null, null, help.ToString());
+        }
+
+        string? error = null;
+        int? sceneValue = result.GetValue(scene);
+        int? levelsValue = result.GetValue(levels);
+        int? framesValue = result.GetValue(frames);
+        int? fpsValue = result.GetValue(fps);
+        int widthValue = result.GetValue(width) ?? 540, heightValue = result.GetValue(height) ?? 960;
+        string? shot = result.GetValue(screenshot);
+        string dir = result.GetValue(dataDir) ?? defaultDataDir;
+        if (sceneValue is < 1) error = "--scene must name a level scene (1 or more; 0 is the boot scene)";
+        else if (levelsValue is < 1) error = "--levels must be at least 1";
+        else if (framesValue is < 1) error = "--frames must be at least 1";
+        else if (fpsValue is < 0 or > 1000) error = "--fps must be between 0 (uncapped) and 1000";
+        else if (widthValue is < 160 or > 8192) error = "--width must be between 160 and 8192 pixels";
+        else if (heightValue is < 160 or > 8192) error = "--height must be between 160 and 8192 pixels";
+        else if (string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a folder";
+        else if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = "--screenshot must name a .png file";
+        else if (shot is not null && result.GetValue(headless)) error = "--screenshot needs the window; it cannot be used with --headless";
+        if (error is not null) return new Outcome(null, error, null);
+
+        return new Outcome(new RunOptions
+        {
+            DataDir = Path.GetFullPath(dir),
+            Seed = result.GetValue(seed) ?? 1,
+            Scene = sceneValue,
+            Autoplay = result.GetValue(autoplay),
+            Headless = result.GetValue(headless),
+            Levels = levelsValue,
+            Frames = framesValue,
+            Screenshot = shot is null ? null : Path.GetFullPath(shot),
+            Bench = result.GetValue(bench),
+            Fps = fpsValue,
+            Width = widthValue,
+            Height = heightValue,
+            Fullscreen = result.GetValue(fullscreen),
+        }, null, null);
+    }
+}

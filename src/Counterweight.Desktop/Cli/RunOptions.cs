@@ -1,0 +1,22 @@
+namespace Counterweight.Desktop.Cli;
+
+/// <summary>One run of the program, as the command line asked for it.</summary>
+internal sealed record RunOptions
+{
+    public required string DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    public int? Scene { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Headless { get; init; }
+    public int? Levels { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Bench { get; init; }
+
+    /// <summary>Frame cap; 0 is uncapped, null follows the display with vertical sync.</summary>
+    public int? Fps { get; init; }
+
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+}

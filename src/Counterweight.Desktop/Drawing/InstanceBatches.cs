@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Counterweight.Desktop.Drawing;
+
+/// <summary>
+/// Collects a frame's solid instances by surface and its see-through ones in a list to sort. All arrays
+/// are kept and reused, so a steady scene allocates nothing per frame.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    private readonly Dictionary<SurfaceKey, Batch> _byKey = new();
+    private readonly List<Batch> _solid = new();
+    private TransparentItem[] _transparent = new TransparentItem[256];
+    private static readonly Comparison<TransparentItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    public sealed class Batch
+    {
+        public Batch(SurfaceKey key) => Key = key;
+
+        public SurfaceKey Key { get; }
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+        public int LastUsedFrame;
+
+        public void Add(in Matrix4x4 world)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            Transforms[Count++] = Matrix4x4.Transpose(world);
+        }
+    }
+
+    public struct TransparentItem
+    {
+        public SurfaceKey Key;
+        public Matrix4x4 World;
+        public float Depth;
+    }
+
+    public List<Batch> Solid => _solid;
+
+    public int TransparentCount { get; private set; }
+
+    public ReadOnlySpan<TransparentItem> Transparent => _transparent.AsSpan(0, TransparentCount);
+
+    public int Frame { get; private set; }
+
+    public void Begin()
+    {
+        Frame++;
+        foreach (var batch in _solid) batch.Count = 0;
+        TransparentCount = 0;
+        if (Frame % 600 == 0) DropUnused();
+    }
+
+    public void AddSolid(in SurfaceKey key, in Matrix4x4 world)
+    {
+        if (!_byKey.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(key);
+            _byKey.Add(key, batch);
+            _solid.Add(batch);
+        }
+        batch.LastUsedFrame = Frame;
+        batch.Add(world);
+    }
+
+    public void AddTransparent(in SurfaceKey key, in Matrix4x4 world, float depth)
+    {
+        if (TransparentCount == _transparent.Length) Array.Resize(ref _transparent, TransparentCount * 2);
+        _transparent[TransparentCount++] = new TransparentItem { Key = key, World = Matrix4x4.Transpose(world), Depth = depth };
+    }
+
+    /// <summary>Orders see-through things farthest first so that nearer ones blend over them.</summary>
+    public void SortTransparent() => _transparent.AsSpan(0, TransparentCount).Sort(FarFirst);
+
+    private void DropUnused()
+    {
+        for (int i = _solid.Count - 1; i >= 0; i--)
+        {
+            if (Frame - _solid[i].LastUsedFrame < 600) continue;
+            _byKey.Remove(_solid[i].Key);
+            _solid.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight.Desktop.Drawing;
+
+/// <summary>
+/// Walks the live scene once a frame and sorts what it finds into draw lists: mesh instances by surface,
+/// see-through things by depth, labels, particle bursts, shadow casters and screens. Inactive and destroyed
+/// objects are skipped with everything below them; things out of view are culled here.
+/// </summary>
+internal sealed class SceneCollector
+{
+    private readonly Dictionary<Platform.Mesh, float> _radius = new();
+    private ViewCamera _view;
+
+    public SceneCollector(InstanceBatches batches) => Batches = batches;
+
+    public InstanceBatches Batches { get; }
+    public readonly List<Text3D> Labels = new();
+    public readonly List<ParticleEffect> Particles = new();
+    public readonly List<SkinnedMesh> SkinnedCasters = new();
+    public readonly List<MeshRenderer> Casters = new();
+    public readonly List<UICanvas> Canvases = new();
+    private readonly HashSet<MeshRenderer> _skinnedParts = new();
+
+    public void Collect(Engine engine, in ViewCamera view)
+    {
+        _view = view;
+        Batches.Begin();
+        Labels.Clear();
+        Particles.Clear();
+        SkinnedCasters.Clear();
+        Casters.Clear();
+        Canvases.Clear();
+        _skinnedParts.Clear();
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+    }
+
+    /// <summary>Casters drawn as part of a character body get one shadow for the whole body.</summary>
+    public bool IsSkinnedPart(MeshRenderer renderer) => _skinnedParts.Contains(renderer);
+
+    private void Visit(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UICanvas canvas:
+                    Canvases.Add(canvas);
+                    return;
+                case MeshRenderer renderer when renderer.Enabled:
+                    AddRenderer(obj, renderer);
+                    break;
+                case SpriteRenderer sprite when sprite.Enabled && sprite.Sprite is not null && sprite.Color.A > 0.004f:
+                    AddSprite(obj, sprite);
+                    break;
+                case Text3D label when label.Enabled && label.Text.Length > 0:
+                    Labels.Add(label);
+                    break;
+                case ParticleEffect effect when effect.PlayedAt is not null:
+                    Particles.Add(effect);
+                    break;
+                case SkinnedMesh skinned:
+                    AddSkinned(skinned);
+                    break;
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    private void AddRenderer(SceneObject obj, MeshRenderer renderer)
+    {
+        var material = renderer.SharedMaterial;
+        if (material.Color.A <= 0.004f) return;
+        var world = obj.Transform.WorldMatrix;
+        var centre = world.Translation;
+        float radius = Radius(renderer.Mesh) * MaxScale(world);
+        if (!_view.MayShow(centre, radius)) return;
+        if (renderer.CastsShadow) Casters.Add(renderer);
+        var scale = material.MainTextureScale;
+        var offset = material.MainTextureOffset;
+        bool doubleSided = renderer.Mesh.Shape is PrimitiveShape.Custom or PrimitiveShape.Plane or PrimitiveShape.Quad;
+        var key = new SurfaceKey(renderer.Mesh, material.MainTexture, ColorPacking.Pack(material.Color),
+            new Vector4(scale.X, scale.Y, offset.X, offset.Y), material.Unlit, doubleSided);
+        if (material.Transparent || material.Color.A < 0.996f)
+            Batches.AddTransparent(key, world, Vector3.DistanceSquared(centre, _view.Eye));
+        else
+            Batches.AddSolid(key, world);
+    }
+
+    private void AddSprite(SceneObject obj, SpriteRenderer sprite)
+    {
+        var world = Matrix4x4.CreateScale(sprite.Size.X, sprite.Size.Y, 1f) * obj.Transform.WorldMatrix;
+        var centre = world.Translation;
+        if (!_view.MayShow(centre, MaxScale(world))) return;
+        var key = new SurfaceKey(Platform.Mesh.Quad, sprite.Sprite!.Texture, ColorPacking.Pack(sprite.Color), new Vector4(1, 1, 0, 0), true, true);
+        Batches.AddTransparent(key, world, Vector3.DistanceSquared(centre, _view.Eye));
+    }
+
+    private void AddSkinned(SkinnedMesh skinned)
+    {
+        var parts = skinned.Parts;
+        bool casts = false;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            _skinnedParts.Add(parts[i]);
+            casts |= parts[i].CastsShadow;
+        }
+        if (casts) SkinnedCasters.Add(skinned);
+    }
+
+    private float Radius(Platform.Mesh mesh)
+    {
+        if (mesh.Shape != PrimitiveShape.Custom) return 0.87f;
+        if (_radius.TryGetValue(mesh, out var r)) return r;
+        r = 0f;
+        if (mesh.Vertices is { } vertices)
+            foreach (var v in vertices) r = MathF.Max(r, v.Length());
+        _radius[mesh] = r;
+        return r;
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

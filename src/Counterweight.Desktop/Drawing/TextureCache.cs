@@ -1,0 +1,82 @@
+using Raylib_cs;
+
+namespace Counterweight.Desktop.Drawing;
+
+/// <summary>Uploads each engine texture once, keyed by reference; unloads ones unused for a while.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeUnload = 900;
+
+    private readonly Dictionary<Platform.Texture, Entry> _textures = new();
+    private readonly List<Platform.Texture> _stale = new();
+    private int _frame;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int LastUsed;
+    }
+
+    public Texture2D Get(Platform.Texture texture)
+    {
+        if (!_textures.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry { Texture = Upload(texture) };
+            _textures.Add(texture, entry);
+        }
+        entry.LastUsed = _frame;
+        return entry.Texture;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 300 != 0) return;
+        _stale.Clear();
+        foreach (var (texture, entry) in _textures)
+            if (_frame - entry.LastUsed > UnusedFramesBeforeUnload) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_textures[texture].Texture);
+            _textures.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
+        _textures.Clear();
+    }
+
+    private static Texture2D Upload(Platform.Texture source)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = source.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = source.Width,
+                Height = source.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        bool powerOfTwo = IsPowerOfTwo(source.Width) && IsPowerOfTwo(source.Height);
+        if (source.Smooth && powerOfTwo)
+        {
+            // Mipmaps keep tiled road and water textures from shimmering in the distance.
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    private static bool IsPowerOfTwo(int v) => v > 0 && (v & (v - 1)) == 0;
+}

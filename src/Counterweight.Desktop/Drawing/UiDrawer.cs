@@ -1,0 +1,147 @@
+using System.Numerics;
+using Counterweight.Platform;
+using Raylib_cs;
+
+namespace Counterweight.Desktop.Drawing;
+
+/// <summary>
+/// Draws the screens: every active canvas by sort order, each element's rectangle from the same canvas fit
+/// that the hit tests use, with its pop-in scale and turn, images with fill, pill buttons that sink when
+/// pressed and fade when not interactable, and outlined text.
+/// </summary>
+internal sealed class UiDrawer
+{
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+    private readonly List<UICanvas> _ordered = new();
+
+    public UiDrawer(TextureCache textures, TextPainter text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    /// <summary>The centre, in window pixels, of the topmost interactable button drawn last frame (for keyboard and gamepad players).</summary>
+    public Vector2? DefaultButtonCentre { get; private set; }
+
+    public void Draw(IReadOnlyList<UICanvas> canvases, int width, int height)
+    {
+        DefaultButtonCentre = null;
+        _ordered.Clear();
+        for (int k = 0; k < canvases.Count; k++)
+        {
+            var c = canvases[k];
+            // Insertion keeps equal sort orders in scene order, as the hit test does.
+            int i = _ordered.Count;
+            while (i > 0 && _ordered[i - 1].SortOrder > c.SortOrder) i--;
+            _ordered.Insert(i, c);
+        }
+        var (scale, offset) = UISystem.CanvasFit(width, height);
+        var root = new UiAffine(new Vector2(scale), offset);
+        foreach (var canvas in _ordered) DrawNode(canvas.SceneObject, root, 1f);
+    }
+
+    private void DrawNode(SceneObject node, UiAffine parent, float alpha)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var affine = parent;
+        float rotation = 0f;
+        var rect = node.GetComponent<UIRect>();
+        Vector2 min = Vector2.Zero, size = UICanvas.ReferenceSize;
+        if (rect is not null)
+        {
+            (min, size) = rect.ComputeRect();
+            var pivot = min + rect.Pivot * size;
+            var s = new Vector2(rect.Scale.X, rect.Scale.Y);
+            if (s != Vector2.One) affine = affine.ScaledAbout(pivot, s);
+            rotation = -rect.EulerAngles.Z;
+        }
+        var button = node.GetComponent<UIButton>();
+        if (button is not null)
+        {
+            if (button.IsPressed) affine = affine.ScaledAbout(min + size * 0.5f, new Vector2(0.94f));
+            if (!button.Interactable) alpha *= 0.55f;
+        }
+        var screenMin = affine.Apply(min);
+        var screenSize = size * affine.Scale;
+        if (rect is not null && screenSize.X > 0.5f && screenSize.Y > 0.5f)
+        {
+            if (node.GetComponent<UIImage>() is { } image) DrawImage(image, screenMin, screenSize, affine.Scale.Y, rotation, alpha, button);
+            if (node.GetComponent<UIText>() is { } text && text.Text.Length > 0) DrawText(text, screenMin, screenSize, affine.Scale.Y, rotation, alpha);
+            if (button is { Interactable: true }) DefaultButtonCentre = screenMin + screenSize * 0.5f;
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], affine, alpha);
+    }
+
+    private void DrawImage(UIImage image, Vector2 min, Vector2 size, float scale, float rotation, float alpha, UIButton? button)
+    {
+        var color = ColorPacking.ToColor(image.Color, alpha);
+        if (button is { IsPressed: true }) color = ColorPacking.Scale(color, 0.85f);
+        if (color.A == 0) return;
+        float fill = image.Filled ? image.FillAmount : 1f;
+        if (fill <= 0f) return;
+        var full = new Rectangle(min.X, min.Y, size.X, size.Y);
+        var shown = full with { Width = size.X * fill };
+        if (image.Sprite is { } sprite)
+        {
+            var texture = _textures.Get(sprite.Texture);
+            var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
+            var origin = size * 0.5f;
+            var dest = new Rectangle(min.X + origin.X, min.Y + origin.Y, shown.Width, shown.Height);
+            Raylib.DrawTexturePro(texture, source, dest, origin, rotation, color);
+            return;
+        }
+        switch (image.Shape)
+        {
+            case ImageShape.Rectangle:
+                var o = size * 0.5f;
+                Raylib.DrawRectanglePro(new Rectangle(min.X + o.X, min.Y + o.Y, shown.Width, shown.Height), o, rotation, color);
+                break;
+            case ImageShape.Circle:
+                if (fill < 1f) Raylib.BeginScissorMode((int)min.X, (int)min.Y, (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(size.Y));
+                Raylib.DrawEllipse((int)(min.X + size.X / 2), (int)(min.Y + size.Y / 2), size.X / 2, size.Y / 2, color);
+                if (fill < 1f) Raylib.EndScissorMode();
+                break;
+            default:
+                if (button is not null && !button.IsPressed && color.A > 40)
+                {
+                    // A soft drop under buttons makes them read as pressable.
+                    var drop = shown with { Y = shown.Y + size.Y * 0.06f };
+                    Raylib.DrawRectangleRounded(drop, Roundness(drop, scale), 10, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.22f)));
+                }
+                Raylib.DrawRectangleRounded(shown, Roundness(shown, scale), 10, color);
+                break;
+        }
+    }
+
+    /// <summary>Corners of about 48 reference pixels: small pieces become pills, big panels stay panels.</summary>
+    private static float Roundness(Rectangle r, float scale)
+    {
+        float side = MathF.Min(r.Width, r.Height);
+        if (side <= 0f) return 0f;
+        float radius = MathF.Min(side * 0.5f, 48f * scale);
+        return Math.Clamp(radius * 2f / side, 0f, 1f);
+    }
+
+    private void DrawText(UIText text, Vector2 min, Vector2 size, float scale, float rotation, float alpha)
+    {
+        float px = text.FontSize * scale;
+        if (px < 2f) return;
+        var measured = _text.Measure(text.Text, px);
+        if (measured.X > size.X && measured.X > 0f)
+        {
+            // Long texts shrink to fit their box rather than spill out of it.
+            px *= MathF.Max(0.45f, size.X / measured.X);
+            measured = _text.Measure(text.Text, px);
+        }
+        float x = text.Align switch
+        {
+            TextAlign.Left => min.X,
+            TextAlign.Right => min.X + size.X - measured.X,
+            _ => min.X + (size.X - measured.X) * 0.5f,
+        };
+        float y = min.Y + (size.Y - measured.Y) * 0.5f;
+        _text.Draw(text.Text, new Vector2(x, y), px, ColorPacking.ToColor(text.Color, alpha), text.Outline, rotation);
+    }
+}

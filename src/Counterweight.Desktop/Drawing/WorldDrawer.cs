@@ -1,0 +1,127 @@
+using System.Numerics;
+using Counterweight.Platform;
+using Raylib_cs;
+
+namespace Counterweight.Desktop.Drawing;
+
+/// <summary>
+/// Draws the world through the main camera: a sky gradient, the solid instances in batches, then the
+/// see-through ones farthest first without writing depth, then the 3D labels as crisp screen text.
+/// </summary>
+internal sealed class WorldDrawer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly WorldShader _shader = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly ShadowBlobs _shadows = new();
+    private readonly TextPainter _text;
+    private Matrix4x4[] _run = new Matrix4x4[64];
+
+    public WorldDrawer(TextureCache textures, TextPainter text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(Engine engine, SceneCollector scene, in ViewCamera view, int width, int height)
+    {
+        DrawCalls = 0;
+        var sky = SkyColors.From(view.Background);
+        DrawSky(view, sky, width, height);
+
+        foreach (var effect in scene.Particles) ParticleBursts.Add(effect, engine.Time.NowPrecise, scene.Batches, view);
+        _shadows.Add(engine, scene, view);
+        scene.Batches.SortTransparent();
+
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.ToRaylib());
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.SetCullFace(CullFront);
+        float fogEnd = MathF.Min(view.Far, 320f);
+        _shader.SetView(view.Eye, sky.FogVector, fogEnd * 0.3f, fogEnd);
+
+        foreach (var batch in scene.Batches.Solid)
+        {
+            if (batch.Count == 0) continue;
+            DrawRun(batch.Key, batch.Transforms, batch.Count);
+        }
+
+        Rlgl.DisableDepthMask();
+        var transparent = scene.Batches.Transparent;
+        int start = 0;
+        while (start < transparent.Length)
+        {
+            var key = transparent[start].Key;
+            int end = start;
+            while (end < transparent.Length && transparent[end].Key.Equals(key))
+            {
+                if (end - start == _run.Length) Array.Resize(ref _run, _run.Length * 2);
+                _run[end - start] = transparent[end].World;
+                end++;
+            }
+            DrawRun(key, _run, end - start);
+            start = end;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+
+        DrawLabels(scene, view, width, height);
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawRun(in SurfaceKey key, Matrix4x4[] transforms, int count)
+    {
+        var texture = key.Texture is null ? DefaultTexture() : _textures.Get(key.Texture);
+        _shader.SetSurface(key.UvTransform, key.Unlit, ColorPacking.ToColor(key.Color), texture);
+        if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
+        Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh), _shader.Material, transforms, count);
+        DrawCalls++;
+    }
+
+    private static Texture2D DefaultTexture() => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static void DrawSky(in ViewCamera view, in SkyColors sky, int width, int height)
+    {
+        Raylib.ClearBackground(sky.Horizon);
+        var flat = new Vector3(view.Forward.X, 0, view.Forward.Z);
+        float horizon = height * 0.35f;
+        if (flat.LengthSquared() > 1e-6f && view.Project(view.Eye + Vector3.Normalize(flat) * view.Far * 0.9f, width, height, out var p, out _))
+            horizon = p.Y;
+        int h = (int)Math.Clamp(horizon, 0, height);
+        if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, sky.Top, sky.Horizon);
+        if (h < height) Raylib.DrawRectangleGradientV(0, h, width, height - h, sky.Horizon, sky.Below);
+    }
+
+    private void DrawLabels(SceneCollector scene, in ViewCamera view, int width, int height)
+    {
+        foreach (var label in scene.Labels)
+        {
+            var position = label.SceneObject.Transform.Position;
+            if (!view.Project(position, width, height, out var screen, out float depth)) continue;
+            if (depth > view.Far * 0.8f) continue;
+            float px = label.Size * view.PixelsPerUnit(depth, height);
+            if (px < 5f) continue;
+            px = MathF.Min(px, height * 0.25f);
+            var size = _text.Measure(label.Text, px);
+            var color = ColorPacking.ToColor(label.Color);
+            _text.Draw(label.Text, screen - size * 0.5f, px, color, outline: true);
+        }
+    }
+}

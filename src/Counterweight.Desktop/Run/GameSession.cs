@@ -1,0 +1,54 @@
+using Counterweight.Desktop.Cli;
+using Counterweight.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Counterweight.Desktop.Run;
+
+/// <summary>
+/// The game side of a run: the engine over the build's scenes, the autoplay driver, the level-end lines
+/// on standard output and the stop conditions (level ends, frames).
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly RunOptions _options;
+    private readonly TextWriter _output;
+    private readonly AutoplayDriver? _autoplay;
+    private int _levelEnds;
+
+    public GameSession(RunOptions options, SceneList scenes, EngineServices services, TextWriter output)
+    {
+        _options = options;
+        _output = output;
+        Engine = new Engine(services);
+        _autoplay = options.Autoplay ? new AutoplayDriver() : null;
+        LevelEvents.LevelEnded += OnLevelEnded;
+        if (scenes.Count > 0) Engine.Scenes.LoadNow(0);
+        else Engine.Log.LogWarning("The build has no scenes to play");
+    }
+
+    public Engine Engine { get; }
+    public long Frames { get; private set; }
+    public double Seconds { get; private set; }
+    public int LevelEnds => _levelEnds;
+
+    public bool ShouldStop =>
+        (_options.Frames is { } f && Frames >= f) || (_options.Levels is { } l && _levelEnds >= l);
+
+    /// <summary>One engine frame; the autoplay driver sets the pointer first unless <paramref name="pointerTaken"/>.</summary>
+    public void Step(float frameTime, bool pointerTaken = false)
+    {
+        if (_autoplay is not null && !pointerTaken) _autoplay.BeforeFrame(Engine);
+        Engine.Frame(frameTime);
+        Frames++;
+        Seconds += Engine.Time.FrameTime;
+    }
+
+    public void Dispose() => LevelEvents.LevelEnded -= OnLevelEnded;
+
+    private void OnLevelEnded(LevelEndReport report)
+    {
+        _levelEnds++;
+        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime));
+        _output.Flush();
+    }
+}

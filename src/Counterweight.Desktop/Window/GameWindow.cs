@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Counterweight.Desktop.Cli;
+using Counterweight.Desktop.Devices;
+using Counterweight.Desktop.Drawing;
+using Counterweight.Desktop.Run;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Counterweight.Desktop.Window;
+
+/// <summary>
+/// The portrait window and its loop: input, one engine frame, then the world, the screens and the ad
+/// overlay. F11 toggles fullscreen, F12 saves a screenshot into the data folder, Escape quits.
+/// </summary>
+internal sealed class GameWindow
+{
+    private readonly RunOptions _options;
+    private readonly ILogger _log;
+
+    public GameWindow(RunOptions options, ILogger log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>Opens the window; raylib must not be touched before this.</summary>
+    public static void Open(RunOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Counterweight");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (options.Fps is { } fps) Raylib.SetTargetFPS(fps);
+        else
+        {
+            int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(rate > 0 ? rate : 60);
+        }
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, BenchRecorder? bench, DateTime processStart)
+    {
+        var engine = session.Engine;
+        using var textures = new TextureCache();
+        using var fonts = new Fonts();
+        var text = new TextPainter(fonts);
+        using var world = new WorldDrawer(textures, text);
+        var ui = new UiDrawer(textures, text);
+        var overlay = new AdOverlay(ads, text);
+        var collector = new SceneCollector(new InstanceBatches());
+        var input = new WindowInput();
+        var clock = Stopwatch.StartNew();
+        bool first = true, quit = false;
+        int exit = 0;
+
+        while (!quit)
+        {
+            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape)) quit = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool shotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+            float dt = first ? 1f / 60f : Raylib.GetFrameTime();
+            long frameStart = clock.ElapsedTicks;
+
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            engine.Screen.Width = width;
+            engine.Screen.Height = height;
+            pad?.Poll();
+            bool taken = overlay.Blocking;
+            if (taken)
+            {
+                overlay.HandlePointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left));
+                engine.Pointer.Set(engine.Pointer.Position, false);
+            }
+            else if (!_options.Autoplay) input.Feed(engine, pad, ui.DefaultButtonCentre, dt);
+            ads.Update();
+            session.Step(dt, taken);
+            bool stopping = quit || session.ShouldStop;
+            long drawStart = clock.ElapsedTicks;
+
+            var view = ViewCamera.From(engine.Cameras.Main, width, height);
+            Raylib.BeginDrawing();
+            collector.Collect(engine, view);
+            world.Draw(engine, collector, view, width, height);
+            ui.Draw(collector.Canvases, width, height);
+            overlay.Draw(width, height);
+            if (shotKey) SaveShot(Path.Combine(_options.DataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (stopping && _options.Screenshot is { } path && !SaveShot(path)) exit = 1;
+            Raylib.EndDrawing();
+            textures.EndFrame();
+
+            long end = clock.ElapsedTicks;
+            if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;
+            first = false;
+            bench?.Record(Ms(end - frameStart), Ms(drawStart - frameStart), Ms(end - drawStart));
+            if (stopping) quit = true;
+        }
+        return exit;
+    }
+
+    private bool SaveShot(string path)
+    {
+        try
+        {
+            if (Screenshot.Save(path))
+            {
+                _log.LogInformation("Saved screenshot {Path}", path);
+                return true;
+            }
+            _log.LogError("Could not save the screenshot {Path}", path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("Could not save the screenshot {Path}: {Message}", path, e.Message);
+        }
+        return false;
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

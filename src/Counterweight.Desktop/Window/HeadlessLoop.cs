@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using Counterweight.Desktop.Devices;
+using Counterweight.Desktop.Run;
+
+namespace Counterweight.Desktop.Window;
+
+/// <summary>The run without a window: 60 frames per second of game time, as fast as the machine goes.</summary>
+internal static class HeadlessLoop
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(GameSession session, LocalAdNetwork ads, BenchRecorder? bench, DateTime processStart, Func<bool> interrupted)
+    {
+        var clock = Stopwatch.StartNew();
+        bool first = true;
+        while (!session.ShouldStop && !interrupted())
+        {
+            long start = clock.ElapsedTicks;
+            ads.Update();
+            session.Step(FrameTime, pointerTaken: ads.Showing is not null);
+            double ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+            if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;
+            first = false;
+            bench?.Record(ms, ms, 0);
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Counterweight;
+
+/// <summary>The registry of element kinds a level file may name. Add a kind with one line in <see cref="All"/>.</summary>
+public static class LevelElementKinds
+{
+    public static readonly IReadOnlyList<ILevelElementKind> All = new ILevelElementKind[]
+    {
+        new RoadKind(),
+        new PickupsKind(),
+        new ObstacleKind(),
+        new GlassKind(),
+        new PropsKind(),
+        new FinishLineKind(),
+        new StandingEnemiesKind(),
+        new EnemyGroupKind(),
+        new WalkerKind(),
+        new DiamondsKind(),
+        new MoverKind(),
+        new ButtonDoorKind(),
+        new BricksKind(),
+        new BoxPushFinishKind(),
+        new CountDownBoxesKind(),
+    };
+
+    public static ILevelElementKind? Find(string kind)
+    {
+        foreach (var k in All)
+            if (k.Kind == kind) return k;
+        return null;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Counterweight;
+
+/// <summary>The numbers of the track that level files are checked against.</summary>
+public static class LevelRules
+{
+    public const float RoadSurface = 2.6f;
+    public const float RoadHalfWidth = 9f;
+    /// <summary>The player's centre is held within ±7.5 by steering.</summary>
+    public const float SteerLimit = PlayerController.SideLimit;
+    /// <summary>
+    /// The longest gap the runner crosses safely: the probe must meet ground again within 0.2 s, which at the
+    /// glass-floor pace (15 u/s) is 3 units, less a margin for the probe's own length.
+    /// </summary>
+    public const float MaxGap = 2.5f;
+    /// <summary>A free lane must let the body through with some room to spare.</summary>
+    public const float BodyClearance = PlayerTemplate.BodyHalfWidth + 0.15f;
+    public const float MinRunLength = 50f;
+}

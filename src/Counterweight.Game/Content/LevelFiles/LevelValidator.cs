@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace Counterweight;
+
+/// <summary>
+/// Rejects a level file that is malformed or cannot be won: unknown elements, missing or misplaced finish markers,
+/// gaps in the road too long to cross, walls of deadly elements across the whole road, pickups buried in obstacles.
+/// Every fault names the file.
+/// </summary>
+public static class LevelValidator
+{
+    /// <summary>Reads and checks a file's text; the level is null when it could not be read at all.</summary>
+    public static (LevelFile? Level, IReadOnlyList<string> Faults) Check(string fileName, string text)
+    {
+        LevelFile level;
+        try
+        {
+            level = LevelParser.Parse(fileName, text);
+        }
+        catch (LevelFormatException e)
+        {
+            return (null, new[] { $"{fileName}: {e.Message}" });
+        }
+        return (level, Validate(level));
+    }
+
+    public static IReadOnlyList<string> Validate(LevelFile level)
+    {
+        var check = new LevelCheck(level);
+        CheckMarkers(level, check);
+        foreach (var element in level.Elements)
+        {
+            check.Current = element;
+            var kind = LevelElementKinds.Find(element.Kind);
+            if (kind is null)
+            {
+                check.Fault($"unknown element kind \"{element.Kind}\"");
+                continue;
+            }
+            try
+            {
+                kind.Check(element, check);
+            }
+            catch (LevelFormatException e)
+            {
+                check.Fault(e.Message);
+            }
+        }
+        check.Current = null;
+        CheckGround(level, check);
+        CheckLanes(level, check);
+        CheckBuried(check);
+        if (!check.Footprints.Any(f => f.Kind == FootprintKind.Ending))
+            check.Fault("nothing ends the run: add a finish element");
+        return check.Faults.Select(f => $"{level.FileName}: {f}").ToList();
+    }
+
+    private static void CheckMarkers(LevelFile level, LevelCheck check)
+    {
+        if (level.PlayerZ >= level.FirstEnd)
+            check.Fault($"the player starts at z {F(level.PlayerZ)}, on or past the finish's first end point (z {F(level.FirstEnd)})");
+        else if (level.FirstEnd - level.PlayerZ < LevelRules.MinRunLength)
+            check.Fault($"the run from z {F(level.PlayerZ)} to the finish's first end point (z {F(level.FirstEnd)}) is shorter than {F(LevelRules.MinRunLength)}");
+        if (level.LastEnd < level.FirstEnd)
+            check.Fault($"the finish's last end point (z {F(level.LastEnd)}) lies before its first end point (z {F(level.FirstEnd)})");
+        if (Math.Abs(level.PlayerX) > LevelRules.SteerLimit)
+            check.Fault($"the player starts at x {F(level.PlayerX)}, beyond the steering limit of ±7.5");
+    }
+
+    private static void CheckGround(LevelFile level, LevelCheck check)
+    {
+        var ground = check.Footprints.Where(f => f.Kind == FootprintKind.Ground).OrderBy(f => f.ZFrom).ToList();
+        float reach = float.NegativeInfinity;
+        bool started = false;
+        foreach (var piece in ground)
+        {
+            if (!started)
+            {
+                if (piece.ZFrom > level.PlayerZ) break;
+                started = true;
+                reach = piece.ZTo;
+                continue;
+            }
+            if (reach >= level.FirstEnd) break;
+            if (piece.ZFrom - reach > LevelRules.MaxGap)
+            {
+                check.Fault($"a gap in the road from z {F(reach)} to z {F(piece.ZFrom)} is too long to cross");
+                return;
+            }
+            reach = Math.Max(reach, piece.ZTo);
+        }
+        if (!started)
+        {
+            check.Fault($"there is no ground under the player's start at z {F(level.PlayerZ)}");
+            return;
+        }
+        if (reach < level.FirstEnd)
+            check.Fault($"the road ends at z {F(reach)}, before the finish's first end point (z {F(level.FirstEnd)})");
+    }
+
+    /// <summary>Somewhere across the road, at every z, the body must fit between the deadly elements.</summary>
+    private static void CheckLanes(LevelFile level, LevelCheck check)
+    {
+        var deadly = check.Footprints.Where(f => f.Kind == FootprintKind.Deadly).ToList();
+        var cuts = deadly.SelectMany(f => new[] { f.ZFrom, f.ZTo }).Distinct().OrderBy(z => z).ToList();
+        for (int i = 0; i + 1 < cuts.Count; i++)
+        {
+            float mid = (cuts[i] + cuts[i + 1]) / 2;
+            var here = deadly.Where(f => f.ZFrom <= mid && mid <= f.ZTo).ToList();
+            if (here.Count == 0 || HasLane(here)) continue;
+            var names = string.Join(", ", here.Select(f => f.Element.Describe()).Distinct());
+            check.Fault($"the road is blocked from side to side at z {F(cuts[i])} to {F(cuts[i + 1])} by {names}");
+            return;
+        }
+    }
+
+    private static bool HasLane(List<Footprint> here)
+    {
+        // Blocked ranges of the body's centre, merged; a lane is any centre within the steering limit left free.
+        var blocked = here.Select(f => (From: f.XFrom - LevelRules.BodyClearance, To: f.XTo + LevelRules.BodyClearance))
+            .OrderBy(b => b.From).ToList();
+        float free = -LevelRules.SteerLimit;
+        foreach (var (from, to) in blocked)
+        {
+            if (from > free) return true;
+            free = Math.Max(free, to);
+            if (free >= LevelRules.SteerLimit) return false;
+        }
+        return free < LevelRules.SteerLimit;
+    }
+
+    private static void CheckBuried(LevelCheck check)
+    {
+        var deadly = check.Footprints.Where(f => f.Kind == FootprintKind.Deadly).ToList();
+        foreach (var pickup in check.Footprints.Where(f => f.Kind == FootprintKind.Pickup))
+        {
+            var hit = deadly.FirstOrDefault(d => d.Element != pickup.Element && d.Overlaps(pickup));
+            if (hit is null) continue;
+            check.Fault($"{pickup.Element.Describe()} overlaps {hit.Element.Describe()}");
+            return;
+        }
+    }
+
+    private static string F(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,26 @@
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>The looks of a dumbbell plate, one per style index: iron, red bumper, gold.</summary>
+public static class DumbbellStyles
+{
+    public static readonly IReadOnlyList<(string Name, Rgba Plate, Rgba Rim)> All = new[]
+    {
+        ("Iron", Rgba.FromBytes(45, 48, 58), Rgba.FromBytes(120, 125, 140)),
+        ("Bumper", Rgba.FromBytes(215, 45, 50), Rgba.FromBytes(250, 235, 235)),
+        ("Gold", Rgba.FromBytes(245, 190, 40), Rgba.FromBytes(255, 240, 170)),
+    };
+
+    public static SceneObject BuildVariants(SceneObject parent, float diameter, float thickness)
+    {
+        var styles = parent.AddChild("Styles");
+        foreach (var (name, plate, rim) in All)
+        {
+            var variant = styles.AddChild(name);
+            Shapes.Rod(variant, "Plate-" + name, plate, default, new System.Numerics.Vector3(diameter, thickness, diameter));
+            Shapes.Rod(variant, "Rim-" + name, rim, default, new System.Numerics.Vector3(diameter * 0.45f, thickness * 1.15f, diameter * 0.45f));
+        }
+        return styles;
+    }
+}

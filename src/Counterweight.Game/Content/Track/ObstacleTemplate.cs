@@ -1,0 +1,47 @@
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>Obstacles tagged "Obstacles": a striped wall, a pillar or a barrier, standing on the road.</summary>
+public static class ObstacleTemplate
+{
+    public const float Depth = 1f;
+    public const float Height = 2.4f;
+    public static readonly string[] Styles = { "wall", "pillar", "barrier" };
+
+    public static SceneObject Build(Theme theme, Vector3 position, float width, string style)
+    {
+        var obstacle = new SceneObject("Obstacle") { Tag = "Obstacles" };
+        obstacle.Transform.LocalPosition = position;
+        Shapes.Solid(obstacle, new Vector3(width, Height, Depth), new Vector3(0, Height / 2, 0));
+        switch (style)
+        {
+            case "pillar":
+                Shapes.Rod(obstacle, "Pillar", theme.Obstacle, new Vector3(0, Height / 2, 0), new Vector3(width, Height, Depth));
+                Shapes.Rod(obstacle, "Cap", Rgba.White, new Vector3(0, Height + 0.05f, 0), new Vector3(width * 1.1f, 0.1f, Depth * 1.1f));
+                break;
+            case "barrier":
+                foreach (float side in new[] { -1f, 1f })
+                    Shapes.Box(obstacle, "Post", Rgba.FromBytes(80, 80, 90), new Vector3(side * (width / 2 - 0.15f), Height / 2, 0), new Vector3(0.3f, Height, 0.3f));
+                Stripes(obstacle, theme, width, 0.6f, Height * 0.35f);
+                Stripes(obstacle, theme, width, 0.6f, Height * 0.8f);
+                break;
+            default:
+                Stripes(obstacle, theme, width, Height, Height / 2);
+                break;
+        }
+        return obstacle;
+    }
+
+    private static void Stripes(SceneObject parent, Theme theme, float width, float height, float y)
+    {
+        int count = Math.Max(2, (int)MathF.Round(width / 0.75f));
+        float piece = width / count;
+        for (int i = 0; i < count; i++)
+        {
+            var color = i % 2 == 0 ? theme.Obstacle : Rgba.White;
+            Shapes.Box(parent, "Stripe", color, new Vector3(-width / 2 + piece * (i + 0.5f), y, 0), new Vector3(piece, height, Depth));
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Counterweight.Desktop.Cli;
+
+namespace Counterweight.Desktop.Tests;
+
+public sealed class OptionParserTests
+{
+    private const string DefaultDir = "/tmp/cw-default";
+
+    [Fact]
+    public void Defaults_when_nothing_is_given()
+    {
+        var o = OptionParser.Parse(Array.Empty<string>(), DefaultDir).Options!;
+        Assert.Equal(Path.GetFullPath(DefaultDir), o.DataDir);
+        Assert.Equal((1, 540, 960), (o.Seed, o.Width, o.Height));
+        Assert.Null(o.Fps);
+        Assert.Null(o.Scene);
+        Assert.False(o.Headless || o.Autoplay || o.Bench || o.Fullscreen);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = OptionParser.Parse(new[]
+        {
+            "--data-dir", "/tmp/x", "--seed", "42", "--scene", "3", "--autoplay", "--levels", "2", "--frames", "600",
+            "--screenshot", "shots/a.png", "--bench", "--fps", "0", "--width", "720", "--height", "1280", "--fullscreen",
+        }, DefaultDir).Options!;
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal((42, 3, 2, 600, 0), (o.Seed, o.Scene, o.Levels, o.Frames, o.Fps));
+        Assert.Equal(Path.GetFullPath("shots/a.png"), o.Screenshot);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.True(o.Autoplay && o.Bench && o.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--speed", "3")]
+    [InlineData("--seed", "many")]
+    [InlineData("--frames", "0")]
+    [InlineData("--levels", "-1")]
+    [InlineData("--scene", "0")]
+    [InlineData("--fps", "-5")]
+    [InlineData("--width", "10")]
+    [InlineData("--height", "99999")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--seed")]
+    [InlineData("stray")]
+    public void Wrong_options_give_a_message_and_no_run(params string[] args)
+    {
+        var outcome = OptionParser.Parse(args, DefaultDir);
+        Assert.Null(outcome.Options);
+        Assert.False(string.IsNullOrWhiteSpace(outcome.Error));
+    }
+
+    [Fact]
+    public void Help_lists_the_options_without_running()
+    {
+        var outcome = OptionParser.Parse(new[] { "--help" }, DefaultDir);
+        Assert.Null(outcome.Options);
+        Assert.Contains("--data-dir", outcome.Help);
+        Assert.Contains("--autoplay", outcome.Help);
+    }
+}

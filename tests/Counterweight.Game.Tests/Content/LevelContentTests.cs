@@ -1,0 +1,41 @@
+using Counterweight.Platform;
+
+namespace Counterweight.Tests;
+
+public sealed class LevelContentTests
+{
+    public static TheoryData<string> LevelFiles() => new(LevelCatalog.Files);
+
+    [Fact]
+    public void Every_embedded_level_file_is_in_the_build_order_and_every_listed_file_exists()
+    {
+        Assert.Equal(LevelCatalog.Files.OrderBy(f => f), LevelCatalog.Embedded().OrderBy(f => f));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void Level_file_validates_and_its_run_is_600_to_900_units(string file)
+    {
+        var (level, faults) = LevelCatalog.Check(file);
+        Assert.Empty(faults);
+        Assert.InRange(level!.FirstEnd - level.PlayerZ, 600f, 900f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void Level_scene_loads_with_its_master_player_finish_hud_and_camera(string file)
+    {
+        var level = LevelCatalog.LoadValid().Single(l => l.FileName == file);
+        var harness = new EngineHarness();
+        harness.Engine.Add(LevelAssembler.Assemble(level));
+        harness.Frames(10);
+
+        Assert.NotNull(GameMaster.instance);
+        Assert.Equal(level.Theme.Index, GameMaster.instance!.randomSkybox);
+        Assert.Same(PlayerManager.instance, GameMaster.instance.playerManager);
+        Assert.Equal(level.FirstEnd, Finish.instance!.firstEndPoint!.Transform.Position.Z);
+        Assert.Equal(2, PlayerManager.instance!.dumbbells.Length);
+        Assert.NotNull(harness.Engine.Cameras.Main);
+        Assert.NotNull(InGame.instance);
+    }
+}
