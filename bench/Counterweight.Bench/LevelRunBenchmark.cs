@@ -4,9 +4,9 @@ using Counterweight.Platform;
 namespace Counterweight.Bench;
 
 /// <summary>
-/// The game itself: the first level loaded from its file, started with a tap and played for ten seconds at 60
-/// frames a second, the pointer weaving a little about the middle as a player steers. Loading is part of each run, so the
-/// allocation figure is mostly the level's construction.
+/// The game itself: the first level loaded from its file, started with a tap and played for ten seconds at
+/// 60 frames a second, the pointer weaving a little about the middle as a player steers. Loading is part of
+/// each run, so the allocation figure is mostly the level's construction.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelRunBenchmark
