@@ -28,4 +28,29 @@ public sealed class EnemyLevelTests
         Assert.True(GameMaster.instance!.diamondsCount > 0);
         Assert.All(bricks.brickss, b => Assert.False(b.IsKinematic));
     }
+
+    [Fact]
+    public void A_runner_who_never_steers_loses_ten_kilograms_a_hand_to_the_standing_enemies_and_dies_as_a_ragdoll()
+    {
+        var level = LevelCatalog.Get("level4.json");
+        var h = new EngineHarness();
+        h.Engine.Add(LevelAssembler.Assemble(level));
+        h.Frames(5);
+        InGame.instance!.TapToStart();
+        var player = PlayerManager.instance!;
+        var standing = h.Engine.Roots.Where(r => r.Tag == "ObsEnemy" && r.GetComponent<obsenemy>() is null).Take(2).ToList();
+
+        h.RunUntil(() => player.Transform.Position.Z > 125f, 600, "passing the first enemies");
+        Assert.All(standing, e => Assert.False(e.GetComponent<Animator>()!.Enabled));
+        Assert.All(player.dumbbells, d => Assert.Equal(5, d.weight));
+
+        h.RunUntil(() => player.playerController!.finish, 3600, "the runner's death");
+        var character = player.SceneObject.GetComponentInChildren<SimpleChar>()!;
+        h.Seconds(4f);
+
+        Assert.False(character.SceneObject.GetComponent<Animator>()!.Enabled);
+        Assert.All(character.ragdollRb, rb => Assert.False(rb.IsKinematic));
+        var head = CharacterRig.FindBone(character.SceneObject, "Head")!.Transform.Position;
+        Assert.True(head.Y < LevelRules.RoadSurface + 1f, $"the head lies near the road ({head})");
+    }
 }
