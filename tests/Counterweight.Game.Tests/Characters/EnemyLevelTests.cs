@@ -53,4 +53,61 @@ public sealed class EnemyLevelTests
         var head = CharacterRig.FindBone(character.SceneObject, "Head")!.Transform.Position;
         Assert.True(head.Y < LevelRules.RoadSurface + 1f, $"the head lies near the road ({head})");
     }
+
+    // The line a player takes through the enemy level: (from z, x held there).
+    private static readonly (float Z, float X)[] Line =
+    {
+        (0f, 0f), (290f, -4f), (605f, 4f), (672f, 0f),
+    };
+
+    [Fact]
+    public void A_player_keeping_to_the_free_side_of_every_obstacle_wins_the_enemy_level()
+    {
+        var level = LevelCatalog.Get("level4.json");
+        var h = new EngineHarness();
+        h.Engine.Add(LevelAssembler.Assemble(level));
+        LevelEndReport? end = null;
+        void OnEnd(LevelEndReport report) => end ??= report;
+        LevelEvents.LevelEnded += OnEnd;
+        try
+        {
+            h.Frames(5);
+            InGame.instance!.TapToStart();
+            var player = PlayerManager.instance!;
+            float pointerX = 0.5f;
+            h.RunUntil(() =>
+            {
+                Steer(h, player, ref pointerX);
+                return end is not null;
+            }, 60 * 60, "the level's end");
+
+            Assert.Equal("won", end!.Result);
+            Assert.All(player.dumbbells, d => Assert.InRange(d.weight, 20, 100));
+        }
+        finally
+        {
+            LevelEvents.LevelEnded -= OnEnd;
+        }
+    }
+
+    // Drags toward the line's x at the player's z, re-gripping at the middle when the finger nears an edge.
+    private static void Steer(EngineHarness h, PlayerManager player, ref float pointerX)
+    {
+        var position = player.Transform.Position;
+        float target = Line.Last(p => p.Z <= position.Z).X;
+        if (!h.Engine.Pointer.Held || pointerX is < 0.1f or > 0.9f)
+        {
+            if (h.Engine.Pointer.Held)
+            {
+                h.Release();
+                return;
+            }
+            pointerX = 0.5f;
+            h.PressViewport(pointerX, 0.7f);
+            return;
+        }
+        // The controller moves 20 units per viewport width dragged.
+        pointerX += Math.Clamp((target - position.X) / 20f, -0.02f, 0.02f);
+        h.DragToViewport(pointerX, 0.7f);
+    }
 }
