@@ -11,7 +11,7 @@ internal sealed class InstanceBatches
     private readonly Dictionary<SurfaceKey, Batch> _byKey = new();
     private readonly List<Batch> _solid = new();
     private TransparentItem[] _transparent = new TransparentItem[256];
-    private static readonly DepthComparer FarFirst = new();
+    private static readonly Comparison<TransparentItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public sealed class Batch
     {
@@ -71,7 +71,7 @@ internal sealed class InstanceBatches
     }
 
     /// <summary>Orders see-through things farthest first so that nearer ones blend over them.</summary>
-    public void SortTransparent() => Array.Sort(_transparent, 0, TransparentCount, FarFirst);
+    public void SortTransparent() => _transparent.AsSpan(0, TransparentCount).Sort(FarFirst);
 
     private void DropUnused()
     {
@@ -81,10 +81,5 @@ internal sealed class InstanceBatches
             _byKey.Remove(_solid[i].Key);
             _solid.RemoveAt(i);
         }
-    }
-
-    private sealed class DepthComparer : IComparer<TransparentItem>
-    {
-        public int Compare(TransparentItem a, TransparentItem b) => b.Depth.CompareTo(a.Depth);
     }
 }

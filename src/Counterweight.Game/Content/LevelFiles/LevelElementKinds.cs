@@ -18,6 +18,8 @@ public static class LevelElementKinds
         new MoverKind(),
         new ButtonDoorKind(),
         new BricksKind(),
+        new BoxPushFinishKind(),
+        new CountDownBoxesKind(),
     };
 
     public static ILevelElementKind? Find(string kind)
