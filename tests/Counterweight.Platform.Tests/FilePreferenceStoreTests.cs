@@ -131,6 +131,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("""{"strings":{"skin":3}}""")]
     [InlineData("""{"ints":[]}""")]
     [InlineData("""{"ints":{"x":1},"strings":{"x":"1"}}""")]
+    [InlineData("""{"strings":{"skin":"\uD800"}}""")]
     public void A_damaged_file_is_set_aside_and_the_backup_is_used(string damaged)
     {
         WriteFile("progress.json", damaged);
@@ -148,6 +149,20 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.Commit();
         Assert.Equal(3, Open().GetInt("level"));
         Assert.Equal(OlderFile, File.ReadAllText(PathOf("progress.json.bak")));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_text_or_a_file_far_too_large_count_as_damaged()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(PathOf("progress.json"), "{\"strings\":{\""u8.ToArray().Concat(new byte[] { 0xFF, 0xFE }).Concat("\":\"x\"}}"u8.ToArray()).ToArray());
+        WriteFile("progress.json.bak", OlderFile);
+        Assert.Equal(3, Open().GetInt("level"));
+        Assert.True(File.Exists(PathOf("progress.json.damaged-1")));
+
+        using (var big = File.Create(PathOf("progress.json"))) big.SetLength(FilePreferenceStore.MaxFileBytes + 1);
+        Assert.Equal(3, Open().GetInt("level"));
+        Assert.Equal(FilePreferenceStore.MaxFileBytes + 1, new FileInfo(PathOf("progress.json.damaged-2")).Length);
     }
 
     [Fact]
@@ -187,6 +202,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.Equal("red", Open().GetString("skin"));
         Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_never_overwritten()
+    {
+        WriteFile("progress.json", "garbage the player may still want recovered");
+        WriteFile("progress.json.bak", OlderFile);
+        // A folder where the first aside name would go makes the move fail.
+        Directory.CreateDirectory(PathOf("progress.json.damaged-1"));
+
+        var store = Open();
+        store.SetInt("level", 9);
+        store.Commit();
+        store.SetInt("level", 10);
+        store.Commit();
+
+        Assert.True(store.IsMemoryOnly);
+        Assert.Equal(10, store.GetInt("level"));
+        Assert.Equal(90, store.GetInt("diamonds"));
+        Assert.Equal("garbage the player may still want recovered", File.ReadAllText(PathOf("progress.json")));
+        Assert.Equal(OlderFile, File.ReadAllText(PathOf("progress.json.bak")));
+        Assert.Contains(_log.Lines, l => l.Contains("not be saved this run", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -233,6 +270,32 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(2, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_at_the_next_write()
+    {
+        var store = Open();
+        store.SetInt("level", 1);
+        store.Commit();
+        Directory.Delete(_dir, recursive: true);
+
+        store.SetInt("level", 2);
+        store.Commit();
+
+        Assert.Equal(2, Open().GetInt("level"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_data_folder_path_that_is_not_a_path_keeps_progress_in_memory()
+    {
+        var store = new FilePreferenceStore("bad\0folder", _log);
+        store.SetInt("level", 4);
+        store.Commit();
+
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not a usable path", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -60,10 +60,14 @@ internal sealed class DynamicBodies
     {
         native.AffectedByGravity = body.UseGravity;
         native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
-        if (body.Native.Mass == body.SafeMass) return;
+        if (body.Native.Mass == body.SafeMass && body.Native.RotationFrozen == body.FreezeRotation) return;
         body.Native.Mass = body.SafeMass;
-        if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
+        body.Native.RotationFrozen = body.FreezeRotation;
+        // A zero inverse inertia is an infinite inertia: nothing can turn the body.
+        if (body.FreezeRotation) native.SetMassInertia(JSymmetricMatrix.Zero, 1f / body.SafeMass, setAsInverse: true);
+        else if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
         else native.SetMassInertia(JSymmetricMatrix.Identity, body.SafeMass);
+        if (body.FreezeRotation) native.AngularVelocity = JVector.Zero;
     }
 
     public void Remove(RigidBody body)

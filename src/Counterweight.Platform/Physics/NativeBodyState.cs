@@ -17,6 +17,7 @@ internal sealed class NativeBodyState
 
     /// <summary>The mass the simulated body was given.</summary>
     public float Mass;
+    public bool RotationFrozen;
 
     public int Depth;
     public int Order;

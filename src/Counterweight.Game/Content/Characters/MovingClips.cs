@@ -11,10 +11,12 @@ public static class MovingClips
         float p = BodyPose.Phase(time, 1.5f);
         float s = MathF.Sin(p);
         var pose = new BodyPose();
+        // Arms loaded with weights swing less and stay near where the weights hang.
+        bool loaded = animator.GetFloat(CharacterRig.HoldSpreadParameter) > 0f;
         pose.Stride(s, 42f, 60f, p);
-        pose.CounterSwing(s, 32f);
-        pose.Elbows(65f);
-        pose.ArmsOut(10f);
+        pose.CounterSwing(s, loaded ? 12f : 32f);
+        pose.Elbows(loaded ? 20f : 65f);
+        pose.ArmsOut(loaded ? 4f * MathF.Abs(s) : 10f);
         pose.Spine.X = 12f;
         pose.Hips.X = 4f;
         pose.Hips.Y = 6f * s;
