@@ -15,17 +15,17 @@ public static class FinishChecks
             else if (BoxPusherBonus.ParseMultiplier(label) is null)
                 yield return $"multiplier box label \"{label}\" does not read as a whole number once its \"x\" are removed";
             if (bonus.box is null) yield return $"multiplier box \"{name}\" has no box body";
-            else foreach (var fault in BurstFaults(bonus.box)) yield return fault;
+            else foreach (var fault in BurstFaults(bonus.box, name)) yield return fault;
         }
         foreach (var pusher in root.GetComponentsInChildren<BoxPusher>(includeInactive: true))
             foreach (var box in pusher.boxes)
-                foreach (var fault in BurstFaults(box)) yield return fault;
+                foreach (var fault in BurstFaults(box, box.Name)) yield return fault;
     }
 
-    private static IEnumerable<string> BurstFaults(SceneObject box)
+    private static IEnumerable<string> BurstFaults(SceneObject box, string name)
     {
         var effect = box.FindChild("effect");
-        if (effect is null) yield return $"box \"{box.Name}\" has no \"effect\" child to burst into";
-        else if (effect.Children.Count == 0) yield return $"box \"{box.Name}\" has an empty \"effect\"";
+        if (effect is null) yield return $"box \"{name}\" has no \"effect\" child to burst into";
+        else if (effect.Children.Count == 0) yield return $"box \"{name}\" has an empty \"effect\"";
     }
 }

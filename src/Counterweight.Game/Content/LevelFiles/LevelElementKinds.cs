@@ -11,6 +11,15 @@ public static class LevelElementKinds
         new GlassKind(),
         new PropsKind(),
         new FinishLineKind(),
+        new StandingEnemiesKind(),
+        new EnemyGroupKind(),
+        new WalkerKind(),
+        new DiamondsKind(),
+        new MoverKind(),
+        new ButtonDoorKind(),
+        new BricksKind(),
+        new BoxPushFinishKind(),
+        new CountDownBoxesKind(),
     };
 
     public static ILevelElementKind? Find(string kind)

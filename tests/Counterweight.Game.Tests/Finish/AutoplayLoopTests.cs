@@ -1,0 +1,75 @@
+using Counterweight.Platform;
+
+namespace Counterweight.Tests;
+
+/// <summary>The whole loop headless: boot, run, finish, reward, next level, driven by the autoplay driver as the desktop's autoplay is.</summary>
+public sealed class AutoplayLoopTests
+{
+    private static readonly AdSettings Ads = new("1234567", "video", "banner", "rewardedVideo");
+
+    public static TheoryData<int> LevelScenes()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 1; i <= LevelCatalog.Levels.Count; i++) data.Add(i);
+        return data;
+    }
+
+    /// <summary>A booted build with the driver at the controls, recording every level end.</summary>
+    private sealed class Session : IDisposable
+    {
+        public readonly EngineHarness H;
+        public readonly List<LevelEndReport> Reports = new();
+        private readonly AutoplayDriver driver = new();
+
+        public Session(int? startScene)
+        {
+            H = new EngineHarness(GameBuild.CreateScenes(new GameOptions { StartScene = startScene, Ads = Ads }));
+            LevelEvents.LevelEnded += Record;
+            H.Engine.Scenes.LoadNow(0);
+        }
+
+        public void Step()
+        {
+            driver.BeforeFrame(H.Engine);
+            H.Frame();
+        }
+
+        /// <summary>Plays until the condition holds, failing after <paramref name="seconds"/> of game time.</summary>
+        public void PlayUntil(Func<bool> condition, float seconds, string what)
+        {
+            int frames = (int)(seconds / H.FrameTime);
+            for (int i = 0; i < frames && !condition(); i++) Step();
+            Assert.True(condition(), $"{what} did not happen within {seconds} s of play; level ends so far: {string.Join(", ", Reports)}");
+        }
+
+        public void Dispose() => LevelEvents.LevelEnded -= Record;
+
+        private void Record(LevelEndReport report) => Reports.Add(report);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void The_driver_wins_each_level_through_its_box_push_finish(int scene)
+    {
+        using var s = new Session(scene);
+        s.PlayUntil(() => s.Reports.Count > 0, 120f, $"the end of level scene {scene}");
+        var report = s.Reports[0];
+        Assert.Equal(scene, report.Scene);
+        Assert.Equal("won", report.Result);
+        Assert.True(PlayerManager.instance!.GoBonus, "the level was won without entering its box-push finish");
+        Assert.Equal(report.DiamondsCount * report.Bonus + 50, report.Banked);
+    }
+
+    [Fact]
+    public void Six_level_ends_from_a_fresh_store_bank_exactly_the_rewards_they_report()
+    {
+        using var s = new Session(null);
+        s.PlayUntil(() => s.Reports.Count >= 6, 900f, "six level ends");
+        int loads = s.H.Engine.Scenes.LoadCount;
+        s.PlayUntil(() => s.H.Engine.Scenes.LoadCount > loads, 30f, "leaving the sixth result screen");
+
+        Assert.Equal(s.Reports.Sum(r => r.Banked), s.H.Prefs.GetInt("TotalDiamonds", 0));
+        Assert.All(s.Reports.Where(r => r.Result == "failed"), r => Assert.Equal(0, r.Banked));
+        Assert.Equal(s.Reports.Count(r => r.Result == "won") + 1, s.H.Prefs.GetInt("LevelNumber", 1));
+    }
+}
