@@ -58,11 +58,18 @@ internal sealed class DynamicBodies
 
     private static void ApplySettings(RigidBody body, Jitter2.Dynamics.RigidBody native, float dt)
     {
-        native.AffectedByGravity = body.UseGravity;
-        native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
-        if (body.Native.Mass == body.SafeMass && body.Native.RotationFrozen == body.FreezeRotation) return;
-        body.Native.Mass = body.SafeMass;
-        body.Native.RotationFrozen = body.FreezeRotation;
+        var n = body.Native;
+        if (n.UseGravity != body.UseGravity || n.Drag != body.Drag || n.AngularDrag != body.AngularDrag)
+        {
+            n.UseGravity = body.UseGravity;
+            n.Drag = body.Drag;
+            n.AngularDrag = body.AngularDrag;
+            native.AffectedByGravity = body.UseGravity;
+            native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
+        }
+        if (n.Mass == body.SafeMass && n.RotationFrozen == body.FreezeRotation) return;
+        n.Mass = body.SafeMass;
+        n.RotationFrozen = body.FreezeRotation;
         // A zero inverse inertia is an infinite inertia: nothing can turn the body.
         if (body.FreezeRotation) native.SetMassInertia(JSymmetricMatrix.Zero, 1f / body.SafeMass, setAsInverse: true);
         else if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
@@ -150,6 +157,7 @@ internal sealed class DynamicBodies
             c.Native.BakedSize = c.SizeParameters;
         }
         n.Mass = 0f;
+        n.Drag = float.NaN;
         ApplySettings(body, native, dt);
         native.Position = comWorld;
         native.Orientation = rotation;

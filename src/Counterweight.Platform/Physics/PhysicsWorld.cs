@@ -68,27 +68,8 @@ public sealed class PhysicsWorld
     /// from <paramref name="origin"/> within <paramref name="maxDistance"/>, using the colliders' current poses.
     /// A collider that contains the origin is not hit. Allocates nothing.
     /// </summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
-    {
-        hit = default;
-        float length = direction.Length();
-        if (length < 1e-12f || !(maxDistance > 0f)) return false;
-        var dir = direction / length;
-        float best = maxDistance;
-        bool found = false;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.Id < 0 || c.IsTrigger || !c.Enabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
-            var shape = c.CurrentShape();
-            if (!Overlap.Ray(shape, origin, dir, best, out float distance, out var normal)) continue;
-            if ((found && distance >= best) || !c.IsLive) continue;
-            best = distance;
-            found = true;
-            hit = new RayHit(c, origin + dir * distance, normal, distance);
-        }
-        return found;
-    }
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit) =>
+        RayQuery.Nearest(_colliders, origin, direction, maxDistance, layerMask, out hit);
 
     // Registering first drops whatever left since the last step, so a component taken off and put back is listed once.
     internal void Register(Collider collider)

@@ -16,6 +16,7 @@ public sealed class RunPlanner
     private const int TipLimit = 20;
     private const int SafeDifference = 13;
     private const float MaybeMargin = 0.3f;
+    private const float SureMargin = 0.15f;
 
     private readonly List<(float T, int Index)> order = new();
 
@@ -59,6 +60,9 @@ public sealed class RunPlanner
             float xa = At(x0, target, t), xb = At(x0, target, tExit);
             float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
             float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
+            // The runner rolls toward the heavier side, which carries the dumbbells that way too.
+            float tilt = Tilt(l - r);
+            float qx0 = px0 + tilt, qx1 = px1 + tilt;
             switch (thing.Kind)
             {
                 case TrackThingKind.Glass:
@@ -69,17 +73,17 @@ public sealed class RunPlanner
                     continue;
                 case TrackThingKind.Pickup:
                     if (HitsBody(thing, px0, px1, lean)) return 1e6f + 1e5f / (1f + t);
-                    if (Catches(thing, px0, px1, left: true, 0f)) l = Math.Min(100, l + 1);
-                    if (Catches(thing, px0, px1, left: false, 0f)) r = Math.Min(100, r + 1);
-                    if (Catches(thing, px0, px1, left: true, MaybeMargin + lean)) lMaybe = Math.Min(100, lMaybe + 1);
-                    if (Catches(thing, px0, px1, left: false, MaybeMargin + lean)) rMaybe = Math.Min(100, rMaybe + 1);
+                    if (Catches(thing, qx0, qx1, left: true, -SureMargin)) l = Math.Min(100, l + 1);
+                    if (Catches(thing, qx0, qx1, left: false, -SureMargin)) r = Math.Min(100, r + 1);
+                    if (Catches(thing, qx0, qx1, left: true, MaybeMargin + lean)) lMaybe = Math.Min(100, lMaybe + 1);
+                    if (Catches(thing, qx0, qx1, left: false, MaybeMargin + lean)) rMaybe = Math.Min(100, rMaybe + 1);
                     break;
                 default:
                     if (HitsBody(thing, px0, px1, lean)) return 1e6f + 1e5f / (1f + t);
-                    l = AfterStrike(thing, px0, px1, l, left: true);
-                    r = AfterStrike(thing, px0, px1, r, left: false);
-                    lMaybe = Math.Max(l, AfterStrike(thing, px0, px1, lMaybe, left: true));
-                    rMaybe = Math.Max(r, AfterStrike(thing, px0, px1, rMaybe, left: false));
+                    l = AfterStrike(thing, qx0, qx1, l, left: true);
+                    r = AfterStrike(thing, qx0, qx1, r, left: false);
+                    lMaybe = Math.Max(l, AfterStrike(thing, qx0, qx1, lMaybe, left: true));
+                    rMaybe = Math.Max(r, AfterStrike(thing, qx0, qx1, rMaybe, left: false));
                     break;
             }
             int risk = Math.Max(Math.Abs(lMaybe - r), Math.Abs(rMaybe - l));
@@ -97,6 +101,10 @@ public sealed class RunPlanner
         return cost;
     }
 
+    /// <summary>How far the lean moves the dumbbells sideways: the roll is the difference in degrees from 8 kg on.</summary>
+    private static float Tilt(int difference) =>
+        Math.Abs(difference) < 8 ? 0f : -PlayerTemplate.HandY * MathF.Sin(difference * MathF.PI / 180f);
+
     private static float At(float x0, float target, float t) =>
         x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
 
@@ -112,7 +120,7 @@ public sealed class RunPlanner
     /// </summary>
     private static bool Catches(TrackThing thing, float px0, float px1, bool left, float margin) =>
         margin <= 0f
-            ? CatchAt(thing, px0, left, 0f) && CatchAt(thing, px1, left, 0f)
+            ? CatchAt(thing, px0, left, margin) && CatchAt(thing, px1, left, margin)
             : CatchAt(thing, px0, left, margin) || CatchAt(thing, px1, left, margin) || CatchAt(thing, (px0 + px1) / 2, left, margin);
 
     private static bool CatchAt(TrackThing thing, float px, bool left, float margin)
