@@ -160,4 +160,59 @@ public sealed class PhysicsDynamicsTests
             return string.Join(";", crates.Select(c => $"{c.Transform.Position:R}{c.Transform.Rotation:R}"));
         }
     }
+
+    [Theory]
+    [InlineData("disable", -9.5f)]
+    [InlineData("move", -9.5f)]
+    [InlineData("make dynamic", -8.5f)]
+    public void A_resting_box_falls_when_its_floor_goes_away(string how, float restingY)
+    {
+        var h = new EngineHarness();
+        var floor = h.Add(Floor(new Vector3(4, 1, 4), new Vector3(0, -0.5f, 0)));
+        h.Add(Floor(new Vector3(20, 1, 20), new Vector3(0, -10.5f, 0)));
+        var crate = h.Add(Crate(new Vector3(0, 0.5f, 0)));
+        h.Frames(200, Step);
+        Assert.InRange(crate.Transform.Position.Y, 0.47f, 0.51f);
+
+        switch (how)
+        {
+            case "disable": floor.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "move": floor.Transform.Position = new Vector3(30, -0.5f, 0); break;
+            default: floor.AddComponent(new RigidBody()); break;
+        }
+        h.Frames(100, Step);
+
+        // It lands on the lower floor, or rides the floor made dynamic down onto it.
+        Assert.InRange(crate.Transform.Position.Y, restingY - 0.04f, restingY + 0.01f);
+    }
+
+    [Fact]
+    public void A_dynamic_body_that_the_game_moves_each_frame_keeps_standing_on_the_floor_and_a_frozen_one_never_turns()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor(new Vector3(10, 1, 400), new Vector3(0, -0.5f, 190)));
+        var runner = h.Add(Crate(new Vector3(0, 0.5f, 0)));
+        var body = runner.GetComponent<RigidBody>()!;
+        body.FreezeRotation = true;
+        h.Frames(50, Step);
+
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 300; i++)
+        {
+            runner.Transform.Position += new Vector3(i % 40 < 20 ? 0.05f : -0.05f, 0, 0.4f);
+            h.Frame(Step);
+            lowest = MathF.Min(lowest, runner.Transform.Position.Y);
+            highest = MathF.Max(highest, runner.Transform.Position.Y);
+        }
+
+        Assert.InRange(lowest, 0.45f, 0.51f);
+        Assert.InRange(highest, 0.45f, 0.55f);
+        Assert.Equal(120f, runner.Transform.Position.Z, 3);
+
+        body.AddImpulseAtPosition(new Vector3(0, 0, 4), runner.Transform.Position + new Vector3(0.4f, 0.4f, 0));
+        h.Frames(20, Step);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        Assert.Equal(Quaternion.Identity, runner.Transform.Rotation);
+        Assert.True(runner.Transform.Position.Z > 120.2f);
+    }
 }

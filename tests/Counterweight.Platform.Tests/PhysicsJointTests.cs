@@ -140,4 +140,28 @@ public sealed class PhysicsJointTests
         h.Frames(100, Step);
         Assert.InRange(ragdoll.Root.Transform.Position.Y, 0f, 0.5f);
     }
+
+    [Fact]
+    public void A_hinge_without_a_connected_body_swings_its_body_about_a_fixed_point_within_its_range()
+    {
+        var h = new EngineHarness();
+        var bob = new SceneObject("bob");
+        bob.Transform.LocalPosition = new Vector3(1, 5, 0);
+        bob.AddComponent(new RigidBody());
+        bob.AddComponent(new SphereCollider { Radius = 0.2f });
+        bob.AddComponent(new Joint { Kind = JointKind.Hinge, Anchor = new Vector3(-1, 0, 0), Axis = Vector3.UnitZ, HingeMin = -60f, HingeMax = 60f });
+        h.Add(bob);
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            h.Frame(Step);
+            Assert.Equal(1f, Vector3.Distance(bob.Transform.Position, new Vector3(0, 5, 0)), 2);
+            Assert.Equal(0f, bob.Transform.Position.Z, 3);
+            lowest = MathF.Min(lowest, bob.Transform.Position.Y);
+        }
+
+        // Swinging down from the horizontal, it is stopped 60 degrees below, never reaching the bottom at y = 4.
+        Assert.InRange(lowest, 4.1f, 4.25f);
+    }
 }

@@ -231,4 +231,27 @@ public sealed class PhysicsTriggerTests
 
         Assert.Equal(new[] { "first begin runner" }, log);
     }
+
+    [Fact]
+    public void A_falling_body_meets_a_trigger_where_the_simulation_has_put_it()
+    {
+        var (h, log) = NewScene();
+        var zone = h.Add(Trigger("zone", new Vector3(0, 0, 0), log, new Vector3(4, 1, 4)));
+        var ball = new SceneObject("ball");
+        ball.Transform.LocalPosition = new Vector3(0, 3, 0);
+        ball.AddComponent(new RigidBody());
+        ball.AddComponent(new SphereCollider { Radius = 0.25f });
+        h.Add(ball);
+        var heights = new List<float>();
+        zone.GetComponent<Recorder>()!.OnBegin = _ => heights.Add(ball.Transform.Position.Y);
+
+        h.Frames(60, Step);
+
+        Assert.Equal("zone begin ball", log[0]);
+        Assert.Equal("zone end ball", log[^1]);
+        Assert.All(log.Skip(1).SkipLast(1), line => Assert.Equal("zone stay ball", line));
+        Assert.Single(heights);
+        Assert.InRange(heights[0], 0.5f, 0.75f);
+        Assert.True(ball.Transform.Position.Y < -1f);
+    }
 }

@@ -66,7 +66,7 @@ internal sealed class UiDrawer
         var screenSize = size * affine.Scale;
         if (rect is not null && screenSize.X > 0.5f && screenSize.Y > 0.5f)
         {
-            if (node.GetComponent<UIImage>() is { } image) DrawImage(image, screenMin, screenSize, rotation, alpha, button);
+            if (node.GetComponent<UIImage>() is { } image) DrawImage(image, screenMin, screenSize, affine.Scale.Y, rotation, alpha, button);
             if (node.GetComponent<UIText>() is { } text && text.Text.Length > 0) DrawText(text, screenMin, screenSize, affine.Scale.Y, rotation, alpha);
             if (button is { Interactable: true }) DefaultButtonCentre = screenMin + screenSize * 0.5f;
         }
@@ -74,7 +74,7 @@ internal sealed class UiDrawer
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], affine, alpha);
     }
 
-    private void DrawImage(UIImage image, Vector2 min, Vector2 size, float rotation, float alpha, UIButton? button)
+    private void DrawImage(UIImage image, Vector2 min, Vector2 size, float scale, float rotation, float alpha, UIButton? button)
     {
         var color = ColorPacking.ToColor(image.Color, alpha);
         if (button is { IsPressed: true }) color = ColorPacking.Scale(color, 0.85f);
@@ -108,18 +108,19 @@ internal sealed class UiDrawer
                 {
                     // A soft drop under buttons makes them read as pressable.
                     var drop = shown with { Y = shown.Y + size.Y * 0.06f };
-                    Raylib.DrawRectangleRounded(drop, Roundness(drop), 10, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.22f)));
+                    Raylib.DrawRectangleRounded(drop, Roundness(drop, scale), 10, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.22f)));
                 }
-                Raylib.DrawRectangleRounded(shown, Roundness(shown), 10, color);
+                Raylib.DrawRectangleRounded(shown, Roundness(shown, scale), 10, color);
                 break;
         }
     }
 
-    private static float Roundness(Rectangle r)
+    /// <summary>Corners of about 48 reference pixels: small pieces become pills, big panels stay panels.</summary>
+    private static float Roundness(Rectangle r, float scale)
     {
         float side = MathF.Min(r.Width, r.Height);
         if (side <= 0f) return 0f;
-        float radius = MathF.Min(side * 0.5f, 26f * MathF.Max(0.3f, r.Height / 90f));
+        float radius = MathF.Min(side * 0.5f, 48f * scale);
         return Math.Clamp(radius * 2f / side, 0f, 1f);
     }
 

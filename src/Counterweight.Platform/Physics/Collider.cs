@@ -42,6 +42,26 @@ public abstract class Collider : Component
     /// <summary>True when it takes part in physics now: enabled, on an active object, not destroyed.</summary>
     public bool IsLive => _enabled && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
 
+    private WorldShape _cachedShape;
+    private Matrix4x4 _shapeMatrix;
+    private Vector3 _shapeCenter;
+    private Vector3 _shapeSize;
+    private bool _hasShape;
+
+    /// <summary>Its volume in world space now, reused while the object's world matrix and the collider's size stay the same.</summary>
+    internal WorldShape CurrentShape()
+    {
+        var matrix = Transform.WorldMatrix;
+        var size = SizeParameters;
+        if (_hasShape && matrix == _shapeMatrix && Center == _shapeCenter && size == _shapeSize) return _cachedShape;
+        _cachedShape = ComputeShape();
+        _shapeMatrix = matrix;
+        _shapeCenter = Center;
+        _shapeSize = size;
+        _hasShape = true;
+        return _cachedShape;
+    }
+
     /// <summary>Its volume in world space now.</summary>
     internal abstract WorldShape ComputeShape();
 

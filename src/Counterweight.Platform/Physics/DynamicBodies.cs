@@ -58,12 +58,23 @@ internal sealed class DynamicBodies
 
     private static void ApplySettings(RigidBody body, Jitter2.Dynamics.RigidBody native, float dt)
     {
-        native.AffectedByGravity = body.UseGravity;
-        native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
-        if (body.Native.Mass == body.SafeMass) return;
-        body.Native.Mass = body.SafeMass;
-        if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
+        var n = body.Native;
+        if (n.UseGravity != body.UseGravity || n.Drag != body.Drag || n.AngularDrag != body.AngularDrag)
+        {
+            n.UseGravity = body.UseGravity;
+            n.Drag = body.Drag;
+            n.AngularDrag = body.AngularDrag;
+            native.AffectedByGravity = body.UseGravity;
+            native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
+        }
+        if (n.Mass == body.SafeMass && n.RotationFrozen == body.FreezeRotation) return;
+        n.Mass = body.SafeMass;
+        n.RotationFrozen = body.FreezeRotation;
+        // A zero inverse inertia is an infinite inertia: nothing can turn the body.
+        if (body.FreezeRotation) native.SetMassInertia(JSymmetricMatrix.Zero, 1f / body.SafeMass, setAsInverse: true);
+        else if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
         else native.SetMassInertia(JSymmetricMatrix.Identity, body.SafeMass);
+        if (body.FreezeRotation) native.AngularVelocity = JVector.Zero;
     }
 
     public void Remove(RigidBody body)
@@ -146,6 +157,7 @@ internal sealed class DynamicBodies
             c.Native.BakedSize = c.SizeParameters;
         }
         n.Mass = 0f;
+        n.Drag = float.NaN;
         ApplySettings(body, native, dt);
         native.Position = comWorld;
         native.Orientation = rotation;

@@ -5,6 +5,7 @@ namespace Counterweight.Platform;
 /// <summary>
 /// Joins the rigid body on this object to <see cref="ConnectedBody"/> at <see cref="Anchor"/> (local to this
 /// object). It takes effect while both bodies are dynamic; anchors and axes are taken from the pose at that moment.
+/// Without a connected body it holds its body to a fixed point of the world.
 /// </summary>
 public sealed class Joint : Component
 {

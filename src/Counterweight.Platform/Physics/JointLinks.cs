@@ -6,8 +6,8 @@ namespace Counterweight.Platform;
 
 /// <summary>
 /// Joints in the simulation: a ball joint is a ball socket with a swing cone and a twist range about its axis,
-/// a hinge a ball socket with a hinge angle range. They exist while both bodies simulate; rebuilding either
-/// body makes the joint again from the current pose.
+/// a hinge a ball socket with a hinge angle range. They exist while both bodies simulate (a joint without a
+/// connected body holds its body to the world); rebuilding either body makes the joint again from the current pose.
 /// </summary>
 internal sealed class JointLinks
 {
@@ -28,7 +28,7 @@ internal sealed class JointLinks
             : null;
         var other = joint.ConnectedBody;
         var a = own?.Native.Body;
-        var b = other is { IsRegistered: true } && other != own ? other.Native.Body : null;
+        var b = other is null ? _world.NullBody : other.IsRegistered && other != own ? other.Native.Body : null;
         if (a is null || b is null)
         {
             Remove(joint);
@@ -68,7 +68,7 @@ internal sealed class JointLinks
     {
         var n = joint.Native;
         // Removing a body takes its constraints with it; only constraints of two living bodies are still in the world.
-        if (n.BodyA is { IsValid: true } && n.BodyB is { IsValid: true })
+        if (n.BodyA is { IsValid: true } && n.BodyB is { IsValid: true } && n.Constraints.Count > 0)
             foreach (var c in n.Constraints) _world.Remove(c);
         n.Constraints.Clear();
         n.BodyA = null;

@@ -28,11 +28,17 @@ public sealed class PhysicsWorld
         Array.Fill(_layerMasks, uint.MaxValue);
     }
 
+    /// <summary>The acceleration of dynamic bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
-    /// <summary>Switches contacts between two layers off (or on again); a setting of the whole run.</summary>
+    /// <summary>
+    /// Switches contacts between two layers (0 to 31) off, or on again: trigger contacts and collisions alike.
+    /// A setting of the whole run, kept across scene loads.
+    /// </summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
         if (ignore)
         {
             _layerMasks[layerA] &= ~(1u << layerB);
@@ -45,38 +51,31 @@ public sealed class PhysicsWorld
         }
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_layerMasks[layerA] & (1u << layerB)) == 0;
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return (_layerMasks[layerA] & (1u << layerB)) == 0;
+    }
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(name, layer, "a layer is 0 to 31");
+    }
 
     /// <summary>
     /// The nearest live solid collider (triggers excluded) on a layer of <paramref name="layerMask"/> along a ray
     /// from <paramref name="origin"/> within <paramref name="maxDistance"/>, using the colliders' current poses.
     /// A collider that contains the origin is not hit. Allocates nothing.
     /// </summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
-    {
-        hit = default;
-        float length = direction.Length();
-        if (length < 1e-12f || !(maxDistance > 0f)) return false;
-        var dir = direction / length;
-        float best = maxDistance;
-        bool found = false;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.Id < 0 || c.IsTrigger || (layerMask & (1 << c.SceneObject.Layer)) == 0 || !c.IsLive) continue;
-            var shape = c.ComputeShape();
-            if (!Overlap.Ray(shape, origin, dir, best, out float distance, out var normal)) continue;
-            if (found && distance >= best) continue;
-            best = distance;
-            found = true;
-            hit = new RayHit(c, origin + dir * distance, normal, distance);
-        }
-        return found;
-    }
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit) =>
+        RayQuery.Nearest(_colliders, origin, direction, maxDistance, layerMask, out hit);
 
+    // Registering first drops whatever left since the last step, so a component taken off and put back is listed once.
     internal void Register(Collider collider)
     {
         if (collider.Id >= 0) return;
+        if (_needsCompaction) Compact();
         collider.Id = _nextColliderId++;
         _colliders.Add(collider);
         _triggers.Add(collider);
@@ -94,6 +93,7 @@ public sealed class PhysicsWorld
     internal void Register(RigidBody body)
     {
         if (body.IsRegistered) return;
+        if (_needsCompaction) Compact();
         body.IsRegistered = true;
         _bodies.Add(body);
     }
@@ -108,6 +108,7 @@ public sealed class PhysicsWorld
     internal void Register(Joint joint)
     {
         if (joint.IsRegistered) return;
+        if (_needsCompaction) Compact();
         joint.IsRegistered = true;
         _joints.Add(joint);
     }
@@ -207,7 +208,9 @@ public sealed class PhysicsWorld
     private void Simulate(float dt, bool anyDynamic)
     {
         var sim = _simulation ??= new Simulation(_layerMasks);
-        for (int i = 0; i < _colliders.Count; i++) sim.SyncCollider(_colliders[i], dt);
+        // Without dynamic bodies nothing meets the static and kinematic stand-ins; they are placed again when one comes.
+        if (anyDynamic)
+            for (int i = 0; i < _colliders.Count; i++) sim.SyncCollider(_colliders[i], dt);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -223,7 +226,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.ComputeShape();
+            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.CurrentShape();
         }
     }
 
@@ -236,7 +239,7 @@ public sealed class PhysicsWorld
             if (!c.InStep) continue;
             c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
             c.CachedLayer = c.SceneObject.Layer;
-            c.Shape = c.ComputeShape();
+            c.Shape = c.CurrentShape();
         }
     }
 

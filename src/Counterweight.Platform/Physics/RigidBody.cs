@@ -47,6 +47,9 @@ public sealed class RigidBody : Component
     /// <summary>Fraction of angular velocity lost per second (0 = none, at most 1).</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
+    /// <summary>The simulation never turns the body: collisions and off-centre impulses only move it (a runner that must stay upright).</summary>
+    public bool FreezeRotation { get; set; }
+
     /// <summary>Bodies that share a non-zero group never collide with each other (the limbs of one ragdoll).</summary>
     public int CollisionGroup { get; set; }
 

@@ -14,21 +14,38 @@ public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "progress.json";
 
+    /// <summary>Progress is a few hundred bytes; a file far beyond this is not one of ours.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly ILogger _log;
     private bool _dirty;
     private bool _failing;
+    private bool _memoryOnly;
 
     /// <summary>Opens (or starts) the store in <paramref name="dataFolder"/>, creating the folder if needed.</summary>
     public FilePreferenceStore(string dataFolder, ILogger log, string fileName = DefaultFileName)
     {
         _log = log;
-        FilePath = Path.Combine(Path.GetFullPath(dataFolder), fileName);
+        try
+        {
+            Folder = Path.GetFullPath(dataFolder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Folder = dataFolder;
+            _memoryOnly = true;
+            _log.LogError("The data folder \"{Folder}\" is not a usable path ({Reason}); progress is kept in memory only", dataFolder, e.Message);
+        }
+        FilePath = Path.Combine(Folder, fileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
-        Open(dataFolder);
+        if (!_memoryOnly) Open();
     }
+
+    /// <summary>The data folder, as a full path.</summary>
+    public string Folder { get; }
 
     /// <summary>The file the values are kept in.</summary>
     public string FilePath { get; }
@@ -44,6 +61,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>True when a change is waiting to be written (a write failed, or no commit has run yet).</summary>
     public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>True when nothing is written this run (an unusable folder path, or a damaged file that could not be moved aside).</summary>
+    public bool IsMemoryOnly => _memoryOnly;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -75,7 +95,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Commit()
     {
-        if (!_dirty) return;
+        if (!_dirty || _memoryOnly) return;
         try
         {
             Write(PreferenceFileFormat.Serialize(_ints, _strings));
@@ -95,6 +115,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Write(byte[] bytes)
     {
+        // The folder may have been removed while the game ran.
+        Directory.CreateDirectory(Folder);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
@@ -104,15 +126,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
         File.Move(TempPath, FilePath, overwrite: true);
     }
 
-    private void Open(string dataFolder)
+    private void Open()
     {
         try
         {
-            Directory.CreateDirectory(dataFolder);
+            Directory.CreateDirectory(Folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogError("Could not create the data folder {Folder} ({Reason}); progress is kept in memory only", dataFolder, e.Message);
+            _log.LogError("Could not create the data folder {Folder} ({Reason}); progress is kept in memory until it can be saved", Folder, e.Message);
             return;
         }
 
@@ -126,7 +148,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (File.Exists(FilePath))
         {
             if (TryLoad(FilePath, out var reason)) return;
-            SetAside(FilePath, reason);
+            if (!SetAside(FilePath, reason))
+            {
+                // Writing would replace the one copy of what the player had; this run keeps its progress in memory instead.
+                _memoryOnly = true;
+                _log.LogError("Progress will not be saved this run, so that {Path} is not overwritten", FilePath);
+            }
         }
         else if (!File.Exists(BackupPath))
         {
@@ -157,6 +184,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                reason = $"it is {length} bytes long, far too large for progress";
+                return false;
+            }
             var bytes = File.ReadAllBytes(path);
             if (!PreferenceFileFormat.TryParse(bytes, _ints, _strings, out reason))
             {
@@ -173,8 +206,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Moves a damaged file to the first free name <c>&lt;file&gt;.damaged-&lt;n&gt;</c>, so nothing is overwritten.</summary>
-    private void SetAside(string path, string reason)
+    /// <summary>Moves a damaged file to the first free name <c>&lt;file&gt;.damaged-&lt;n&gt;</c>, so nothing is overwritten; false when it stays where it is.</summary>
+    private bool SetAside(string path, string reason)
     {
         for (int n = 1; n < 10_000; n++)
         {
@@ -184,15 +217,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 File.Move(path, aside);
                 _log.LogWarning("{Path} could not be read ({Reason}); it was moved aside to {Aside}", path, reason, aside);
-                return;
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _log.LogError("{Path} could not be read ({Reason}) nor moved aside ({Error})", path, reason, e.Message);
-                return;
+                return false;
             }
         }
         _log.LogError("{Path} could not be read ({Reason}) and there is no free name to move it aside", path, reason);
+        return false;
     }
 
     private void TryDelete(string path)

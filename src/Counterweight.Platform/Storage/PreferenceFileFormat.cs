@@ -77,6 +77,12 @@ internal static class PreferenceFileFormat
             reason = $"it is not valid JSON: {e.Message}";
             return false;
         }
+        catch (InvalidOperationException e)
+        {
+            // Text the reader cannot turn into a string: broken UTF-8, a lone surrogate escape.
+            reason = $"it holds unreadable text: {e.Message}";
+            return false;
+        }
     }
 
     private static bool Fail(string why, out string reason)

@@ -110,4 +110,31 @@ public sealed class CharacterRigTests
         Assert.NotEqual(ragdoll.ragdollRb[0].CollisionGroup, other.ragdollRb[0].CollisionGroup);
         Assert.Equal(10, ragdoll.ragdollRb.Count(rb => rb.SceneObject.GetComponent<Joint>() is { ConnectedBody: not null }));
     }
+
+    [Fact]
+    public void A_weight_carrier_holds_its_hands_out_where_the_weights_hang_and_still_raises_them_to_cheer()
+    {
+        // The player's dumbbells hang 0.95 to each side at a height of 1.05.
+        var (h, root, animator) = Spawn(CharacterLooks.Player[0]);
+        var left = CharacterRig.Hand(root, left: true);
+        var right = CharacterRig.Hand(root, left: false);
+        var head = CharacterRig.FindBone(root, "Head")!;
+        var rest = CharacterRig.Build(CharacterLooks.Player[0]);
+        var restLeft = CharacterRig.Hand(rest, left: true).Transform.Position;
+        Assert.True(Vector3.Distance(restLeft, new Vector3(-0.95f, 1.05f, 0f)) < 0.1f, $"the left grip rests at {restLeft}");
+
+        animator.SetTrigger("Run");
+        for (int i = 0; i < 40; i++)
+        {
+            h.Frame();
+            Assert.InRange(left.Transform.Position.X, -1.2f, -0.7f);
+            Assert.InRange(right.Transform.Position.X, 0.7f, 1.2f);
+            Assert.InRange(left.Transform.Position.Y, 0.8f, 1.4f);
+        }
+
+        animator.SetInteger("WinType", 0);
+        animator.SetTrigger("Win");
+        h.Seconds(0.3f);
+        Assert.True(left.Transform.Position.Y > head.Transform.Position.Y, "the cheer raises the weights over the head");
+    }
 }

@@ -57,6 +57,18 @@ public struct BodyPose
     /// <summary>The angle in radians reached after <paramref name="time"/> seconds at <paramref name="hertz"/> cycles a second.</summary>
     public static float Phase(float time, float hertz) => time * hertz * 2f * MathF.PI;
 
+    /// <summary>
+    /// Applies a pose whose arm angles are measured from hanging straight down, whatever the arms' resting spread
+    /// (a weight carrier's arms rest spread out; cheers raise them from the shoulder all the same).
+    /// </summary>
+    public void ApplyFromHanging(Rig rig, Animator animator)
+    {
+        float spread = animator.GetFloat(CharacterRig.HoldSpreadParameter);
+        UpperArmL.Z += spread;
+        UpperArmR.Z -= spread;
+        Apply(rig);
+    }
+
     public readonly void Apply(Rig rig)
     {
         rig.Rotate("Hips", Hips);

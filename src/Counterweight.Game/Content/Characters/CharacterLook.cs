@@ -13,4 +13,10 @@ public sealed record CharacterLook(string Name, Rgba Skin, Rgba Hair, Rgba Shirt
 
     /// <summary>A cap of hair over the head; bald characters have none.</summary>
     public bool HasHair { get; init; } = true;
+
+    /// <summary>
+    /// Carries a dumbbell in each hand: the arms rest spread out to the sides (<see cref="CharacterRig.HoldSpread"/>),
+    /// where the weights hang, and the moving clips keep them there.
+    /// </summary>
+    public bool HoldsWeights { get; init; }
 }

@@ -12,10 +12,10 @@ public static class CharacterLooks
     /// <summary>The player's characters, in shop order.</summary>
     public static readonly IReadOnlyList<CharacterLook> Player = new[]
     {
-        new CharacterLook("Athlete", LightSkin, Rgba.FromHex("#3B2618"), Rgba.FromHex("#2F80ED"), Rgba.FromHex("#1F2A44"), Rgba.FromHex("#F5F5F5")),
-        new CharacterLook("Lifter", TanSkin, Rgba.FromHex("#111111"), Rgba.FromHex("#F2994A"), Rgba.FromHex("#333333"), Rgba.FromHex("#EB5757")),
-        new CharacterLook("Sprinter", DarkSkin, Rgba.FromHex("#1A1A1A"), Rgba.FromHex("#27AE60"), Rgba.FromHex("#F2F2F2"), Rgba.FromHex("#2D9CDB")),
-        new CharacterLook("Coach", LightSkin, Rgba.FromHex("#C9A227"), Rgba.FromHex("#9B51E0"), Rgba.FromHex("#4F4F4F"), Rgba.FromHex("#222222")),
+        new CharacterLook("Athlete", LightSkin, Rgba.FromHex("#3B2618"), Rgba.FromHex("#2F80ED"), Rgba.FromHex("#1F2A44"), Rgba.FromHex("#F5F5F5")) { HoldsWeights = true },
+        new CharacterLook("Lifter", TanSkin, Rgba.FromHex("#111111"), Rgba.FromHex("#F2994A"), Rgba.FromHex("#333333"), Rgba.FromHex("#EB5757")) { HoldsWeights = true },
+        new CharacterLook("Sprinter", DarkSkin, Rgba.FromHex("#1A1A1A"), Rgba.FromHex("#27AE60"), Rgba.FromHex("#F2F2F2"), Rgba.FromHex("#2D9CDB")) { HoldsWeights = true },
+        new CharacterLook("Coach", LightSkin, Rgba.FromHex("#C9A227"), Rgba.FromHex("#9B51E0"), Rgba.FromHex("#4F4F4F"), Rgba.FromHex("#222222")) { HoldsWeights = true },
     };
 
     /// <summary>The enemies' characters; an enemy's object is named after its look.</summary>

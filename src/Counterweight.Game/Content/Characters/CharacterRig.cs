@@ -16,6 +16,12 @@ public static class CharacterRig
 
     public const string BodyName = "Body";
 
+    /// <summary>How far the arms of a weight carrier rest spread from hanging straight down, in degrees.</summary>
+    public const float HoldSpread = 50f;
+
+    /// <summary>The animator float through which clips learn the arms' resting spread.</summary>
+    public const string HoldSpreadParameter = "HoldSpread";
+
     public static readonly IReadOnlyList<string> BoneNames = new[]
     {
         "Hips", "Spine", "Head", "UpperArm.L", "LowerArm.L", "Hand.L", "UpperArm.R", "LowerArm.R", "Hand.R",
@@ -62,10 +68,16 @@ public static class CharacterRig
         }
 
         DressHead(look, skin, bones["Head"]);
+        if (look.HoldsWeights)
+        {
+            bones["UpperArm.L"].Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, -HoldSpread);
+            bones["UpperArm.R"].Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, HoldSpread);
+        }
         AddGrip(bones["Hand.L"], "Grip.L");
         AddGrip(bones["Hand.R"], "Grip.R");
 
-        root.AddComponent(new Animator { Controller = CharacterAnimations.Controller });
+        var animator = root.AddComponent(new Animator { Controller = CharacterAnimations.Controller });
+        if (look.HoldsWeights) animator.SetFloat(HoldSpreadParameter, HoldSpread);
         root.AddComponent(new SimpleChar { ragdollRb = CharacterRagdoll.Add(bones) });
         return root;
     }

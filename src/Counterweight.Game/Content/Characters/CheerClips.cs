@@ -55,7 +55,7 @@ public static class CheerClips
                 pose.LowerLegR.X = 45f * (1f - hop);
                 break;
         }
-        pose.Apply(rig);
+        pose.ApplyFromHanging(rig, animator);
     }
 
     /// <summary>Swinging hips, arms thrown up in turn, knees bobbing on the beat.</summary>
@@ -77,7 +77,7 @@ public static class CheerClips
         pose.UpperLegR.X = -18f * bob;
         pose.LowerLegL.X = 36f * bob;
         pose.LowerLegR.X = 36f * bob;
-        pose.Apply(rig);
+        pose.ApplyFromHanging(rig, animator);
     }
 
     /// <summary>Waving over the head: "WaveType" 0 with the right hand, 1 with both.</summary>
@@ -99,6 +99,6 @@ public static class CheerClips
         }
         pose.Spine.Z = 4f * w;
         pose.HipsOffset.Y = 0.002f * w;
-        pose.Apply(rig);
+        pose.ApplyFromHanging(rig, animator);
     }
 }

@@ -11,6 +11,7 @@ public static class LevelCatalog
         "level1.json",
         "level2.json",
         "level3.json",
+        "level4.json",
     };
 
     private static IReadOnlyList<LevelFile>? valid;

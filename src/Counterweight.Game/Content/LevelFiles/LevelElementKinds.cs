@@ -11,6 +11,13 @@ public static class LevelElementKinds
         new GlassKind(),
         new PropsKind(),
         new FinishLineKind(),
+        new StandingEnemiesKind(),
+        new EnemyGroupKind(),
+        new WalkerKind(),
+        new DiamondsKind(),
+        new MoverKind(),
+        new ButtonDoorKind(),
+        new BricksKind(),
         new BoxPushFinishKind(),
         new CountDownBoxesKind(),
     };

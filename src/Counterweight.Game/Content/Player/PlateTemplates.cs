@@ -9,6 +9,9 @@ public static class PlateTemplates
     public const float Diameter = 0.5f;
     public const float Thickness = 0.13f;
     public const int PlateLayer = 7;
+    /// <summary>Where along the bar, from the hand outward, the first plate sits, and the pitch of the next ones.</summary>
+    public const float FirstPlateAt = 0.22f;
+    public const float PlateStep = 0.15f;
 
     private static readonly AnimatorController FlashController = new AnimatorController("Flash", "Flash")
         .AddState(new AnimatorState("Flash", static (rig, time, _) => { }));
@@ -26,7 +29,7 @@ public static class PlateTemplates
 
     public static SceneObject Plate(SceneObject holder, int index, Dumbbell owner)
     {
-        var plate = holder.AddChild("Plate" + index, new Vector3(0, 0.22f + index * 0.15f, 0));
+        var plate = holder.AddChild("Plate" + index, new Vector3(0, FirstPlateAt + index * PlateStep, 0));
         plate.Layer = PlateLayer;
         plate.Transform.LocalScale = new Vector3(1.5f, 1f, 1.5f);
         var styles = DumbbellStyles.BuildVariants(plate, Diameter, Thickness);

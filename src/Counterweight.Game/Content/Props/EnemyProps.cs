@@ -42,6 +42,13 @@ public static class EnemyProps
         return root;
     });
 
+    public const float GroupSpacing = 1.3f;
+    public const int GroupRowLength = 4;
+
+    /// <summary>The width and depth a group of this many members covers.</summary>
+    public static (float Width, float Depth) GroupSize(int members) =>
+        (Math.Min(members, GroupRowLength) * GroupSpacing, (members + GroupRowLength - 1) / GroupRowLength * GroupSpacing);
+
     /// <summary>
     /// A group of <paramref name="members"/> enemies in rows across the road, with its count over it. The root
     /// carries the group's volume and the tag "ObsEnemy"; the members are the children of "List".
@@ -50,9 +57,8 @@ public static class EnemyProps
     {
         var root = new SceneObject("Enemy group") { Tag = "ObsEnemy" };
         var list = root.AddChild("List");
-        const int PerRow = 4;
-        const float Spacing = 1.3f;
-        int rows = (members + PerRow - 1) / PerRow;
+        const int PerRow = GroupRowLength;
+        const float Spacing = GroupSpacing;
         for (int i = 0; i < members; i++)
         {
             int row = i / PerRow, column = i % PerRow;
@@ -65,8 +71,7 @@ public static class EnemyProps
             member.AddComponent(new animatordelay { delay = 0.13f * i });
             list.Add(member);
         }
-        float width = Math.Min(members, PerRow) * Spacing;
-        float depth = rows * Spacing;
+        var (width, depth) = GroupSize(members);
         PropParts.Trigger(root, new Vector3(0f, 1f, (depth - Spacing) / 2f), new Vector3(width, 2f, depth));
 
         var label = root.AddChild("Count", new Vector3(0f, 3f, -0.5f));

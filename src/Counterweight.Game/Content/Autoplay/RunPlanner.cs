@@ -1,0 +1,150 @@
+namespace Counterweight;
+
+/// <summary>
+/// Picks where across the road to run: for each candidate x it plays the next stretch of track forward (moving
+/// there at a finger's pace, catching pickups with the dumbbells, losing plates to obstacles) and scores the
+/// outcome. Death costs most; then a weight difference near the tipping point, a load too heavy for the next glass
+/// floor, and lost weight; carrying more and moving less are preferred.
+/// </summary>
+public sealed class RunPlanner
+{
+    public const float Ahead = 48f;
+    public const float GlassLookAhead = 260f;
+    public const float LateralSpeed = 24f;
+    private const float Step = 0.125f;
+    private const float BodyMargin = 0.25f;
+    private const int TipLimit = 20;
+    private const int SafeDifference = 13;
+    private const float MaybeMargin = 0.3f;
+    private const float SureMargin = 0.15f;
+
+    private readonly List<(float T, int Index)> order = new();
+
+    public float Choose(IReadOnlyList<TrackThing> things, float x0, float z0, float speed, int left, int right, float previous, IReadOnlyList<TrackThing> glassAhead)
+    {
+        float nextGlass = float.MaxValue;
+        foreach (var g in glassAhead)
+            if (g.Kind == TrackThingKind.Glass && g.ZMin > z0 && g.ZMin < nextGlass) nextGlass = g.ZMin;
+        bool finishing = false;
+        foreach (var t in things)
+            if (t.Kind == TrackThingKind.FinishStart && t.ZMin < z0 + 2f) finishing = true;
+
+        order.Clear();
+        for (int i = 0; i < things.Count; i++) order.Add((Math.Max(0f, things[i].ZMin - z0) / Math.Max(speed, 1f), i));
+        order.Sort((a, b) => a.T.CompareTo(b.T));
+
+        float best = x0, bestCost = float.MaxValue;
+        for (float c = -PlayerController.SideLimit; c <= PlayerController.SideLimit + 0.001f; c += Step)
+        {
+            float cost = Score(things, c, x0, z0, speed, left, right, nextGlass, finishing);
+            if (Math.Abs(c - previous) < Step * 1.5f) cost -= 1.5f;
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    private float Score(IReadOnlyList<TrackThing> things, float target, float x0, float z0, float speed, int left, int right, float nextGlass, bool finishing)
+    {
+        // Sure counts what the dumbbells certainly catch; maybe also what a lean or a wobble might catch.
+        int l = left, r = right, lMaybe = left, rMaybe = right;
+        float cost = Math.Abs(target - x0) * 0.4f + Math.Abs(target) * 0.03f;
+        int worstDifference = Math.Abs(l - r);
+        foreach (var (t, index) in order)
+        {
+            var thing = things[index];
+            float tExit = Math.Max(0f, thing.ZMax - z0 + 0.6f) / Math.Max(speed, 1f);
+            float xa = At(x0, target, t), xb = At(x0, target, tExit);
+            float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
+            float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
+            // The runner rolls toward the heavier side, which carries the dumbbells that way too.
+            float tilt = Tilt(l - r);
+            float qx0 = px0 + tilt, qx1 = px1 + tilt;
+            switch (thing.Kind)
+            {
+                case TrackThingKind.Glass:
+                    if (!finishing && lMaybe + rMaybe > GlassTemplate.Limit) return 1e6f + 1e5f / (1f + t);
+                    continue;
+                case TrackThingKind.FinishStart:
+                    finishing = true;
+                    continue;
+                case TrackThingKind.Pickup:
+                    if (HitsBody(thing, px0, px1, lean)) return 1e6f + 1e5f / (1f + t);
+                    if (Catches(thing, qx0, qx1, left: true, -SureMargin)) l = Math.Min(100, l + 1);
+                    if (Catches(thing, qx0, qx1, left: false, -SureMargin)) r = Math.Min(100, r + 1);
+                    if (Catches(thing, qx0, qx1, left: true, MaybeMargin + lean)) lMaybe = Math.Min(100, lMaybe + 1);
+                    if (Catches(thing, qx0, qx1, left: false, MaybeMargin + lean)) rMaybe = Math.Min(100, rMaybe + 1);
+                    break;
+                default:
+                    if (HitsBody(thing, px0, px1, lean)) return 1e6f + 1e5f / (1f + t);
+                    l = AfterStrike(thing, qx0, qx1, l, left: true);
+                    r = AfterStrike(thing, qx0, qx1, r, left: false);
+                    lMaybe = Math.Max(l, AfterStrike(thing, qx0, qx1, lMaybe, left: true));
+                    rMaybe = Math.Max(r, AfterStrike(thing, qx0, qx1, rMaybe, left: false));
+                    break;
+            }
+            int risk = Math.Max(Math.Abs(lMaybe - r), Math.Abs(rMaybe - l));
+            if (!finishing && risk > TipLimit) return 5e5f + 1e5f / (1f + t);
+            worstDifference = Math.Max(worstDifference, risk);
+        }
+        if (!finishing)
+        {
+            float over = Math.Max(0, worstDifference - SafeDifference);
+            cost += over * over * 40f;
+            if (nextGlass < z0 + GlassLookAhead)
+                cost += Math.Max(0, lMaybe + rMaybe - (GlassTemplate.Limit - 2)) * 400f;
+        }
+        cost -= (l + r - left - right) * 3f;
+        return cost;
+    }
+
+    /// <summary>How far the lean moves the dumbbells sideways: the roll is the difference in degrees from 8 kg on.</summary>
+    private static float Tilt(int difference) =>
+        Math.Abs(difference) < 8 ? 0f : -PlayerTemplate.HandY * MathF.Sin(difference * MathF.PI / 180f);
+
+    private static float At(float x0, float target, float t) =>
+        x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
+
+    private static bool HitsBody(TrackThing thing, float px0, float px1, float lean)
+    {
+        float reach = PlayerTemplate.BodyHalfWidth + BodyMargin + lean;
+        return thing.XMin < px1 + reach && thing.XMax > px0 - reach;
+    }
+
+    /// <summary>
+    /// With no margin, caught wherever the runner is in the crossing, so a grazed pickup is not relied on; with a
+    /// margin, perhaps caught anywhere in it.
+    /// </summary>
+    private static bool Catches(TrackThing thing, float px0, float px1, bool left, float margin) =>
+        margin <= 0f
+            ? CatchAt(thing, px0, left, margin) && CatchAt(thing, px1, left, margin)
+            : CatchAt(thing, px0, left, margin) || CatchAt(thing, px1, left, margin) || CatchAt(thing, (px0 + px1) / 2, left, margin);
+
+    private static bool CatchAt(TrackThing thing, float px, bool left, float margin)
+    {
+        float inner = PlayerTemplate.HandX + PlayerTemplate.CatchInner - margin, outer = PlayerTemplate.HandX + PlayerTemplate.CatchOuter + margin;
+        float from = left ? px - outer : px + inner, to = left ? px - inner : px + outer;
+        return thing.XMin < to && thing.XMax > from;
+    }
+
+    /// <summary>The weight left on one side after the thing strikes that side's plates, if it does.</summary>
+    private static int AfterStrike(TrackThing thing, float px0, float px1, int weight, bool left)
+    {
+        if (weight <= 0) return weight;
+        int shown = (weight - 1) / 10;
+        for (int i = 0; i <= shown; i++)
+        {
+            float centre = PlayerTemplate.HandX + PlateTemplates.FirstPlateAt + i * PlateTemplates.PlateStep;
+            float from = centre - PlateTemplates.Thickness / 2 - 0.08f, to = centre + PlateTemplates.Thickness / 2 + 0.08f;
+            bool hit = left
+                ? thing.XMin < px1 - from && thing.XMax > px0 - to
+                : thing.XMin < px1 + to && thing.XMax > px0 + from;
+            if (!hit) continue;
+            return thing.Kind == TrackThingKind.Enemy ? Math.Max(0, weight - 10) : Math.Max(0, i * 10 - 5);
+        }
+        return weight;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>
+/// What the driver reads off the screen each frame: where the runner is, the two weights on its dumbbells' labels,
+/// and the tagged things ahead with the boxes they fill. It looks only at scene objects, never at game state.
+/// </summary>
+public sealed class TrackView
+{
+    private readonly List<SceneObject> tagged = new();
+    private readonly List<TrackThing> things = new();
+    private int scannedLoad = -1;
+    private int scannedRoots = -1;
+    private int framesSinceScan;
+
+    public SceneObject? Player { get; private set; }
+
+    public Vector3 PlayerPosition { get; private set; }
+
+    public int LeftWeight { get; private set; }
+
+    public int RightWeight { get; private set; }
+
+    public IReadOnlyList<TrackThing> Things => things;
+
+    public void Read(Engine engine, float ahead)
+    {
+        if (scannedLoad != engine.Scenes.LoadCount || scannedRoots != engine.Roots.Count || ++framesSinceScan > 30) Scan(engine);
+        things.Clear();
+        if (Player is null || Player.IsDestroyed) return;
+        PlayerPosition = Player.Transform.Position;
+        ReadWeights();
+        float z = PlayerPosition.Z;
+        foreach (var obj in tagged)
+        {
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            var kind = KindOf(obj.Tag);
+            if (kind is null) continue;
+            var collider = obj.GetComponent<BoxCollider>();
+            if (collider is null || !collider.Enabled) continue;
+            var (min, max) = Bounds(obj, collider);
+            if (max.Z < z - 2f || min.Z > z + ahead) continue;
+            things.Add(new TrackThing(kind.Value, min.X, max.X, min.Z, max.Z));
+        }
+    }
+
+    private void Scan(Engine engine)
+    {
+        scannedLoad = engine.Scenes.LoadCount;
+        scannedRoots = engine.Roots.Count;
+        framesSinceScan = 0;
+        tagged.Clear();
+        Player = null;
+        foreach (var root in engine.Roots)
+        {
+            if (Player is null && root.Tag == "Player" && root.ActiveInHierarchy) Player = root;
+            Collect(root);
+        }
+    }
+
+    private void Collect(SceneObject node)
+    {
+        if (node.IsDestroyed) return;
+        if (KindOf(node.Tag) is not null) tagged.Add(node);
+        foreach (var child in node.Children) Collect(child);
+    }
+
+    private void ReadWeights()
+    {
+        LeftWeight = RightWeight = 0;
+        foreach (var label in Player!.GetComponentsInChildren<Text3D>())
+        {
+            if (!label.Text.EndsWith("Kg", StringComparison.Ordinal)) continue;
+            if (!int.TryParse(label.Text[..^2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int kg)) continue;
+            if (label.Transform.Position.X < PlayerPosition.X) LeftWeight = kg;
+            else RightWeight = kg;
+        }
+    }
+
+    private static TrackThingKind? KindOf(string tag) => tag switch
+    {
+        "Item" => TrackThingKind.Pickup,
+        "Obstacles" => TrackThingKind.Obstacle,
+        "ObsEnemy" => TrackThingKind.Enemy,
+        "GlassStartPoint" => TrackThingKind.Glass,
+        "Finish1-start" => TrackThingKind.FinishStart,
+        _ => null,
+    };
+
+    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject obj, BoxCollider collider)
+    {
+        var matrix = obj.Transform.WorldMatrix;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var half = collider.Size / 2;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = collider.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var world = Vector3.Transform(corner, matrix);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
+        }
+        return (min, max);
+    }
+}

@@ -1,0 +1,36 @@
+using Counterweight.Platform;
+
+namespace Counterweight.Tests;
+
+public sealed class AutoplayTests
+{
+    public static TheoryData<string> LevelFiles() => new(LevelCatalog.Files);
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void Autoplay_reaches_the_finish_alive(string file)
+    {
+        var level = LevelCatalog.Get(file);
+        var harness = new EngineHarness();
+        harness.Engine.Add(LevelAssembler.Assemble(level));
+        var driver = new AutoplayDriver();
+        var pm = PlayerManager.instance!;
+        var trail = new List<string>();
+        int frames = 0;
+        while (pm.Transform.Position.Z < level.FirstEnd && frames < 60 * 120)
+        {
+            driver.BeforeFrame(harness.Engine);
+            harness.Frame();
+            frames++;
+            if (frames % 30 == 0)
+                trail.Add($"z {pm.Transform.Position.Z:0} x {pm.Transform.Position.X:0.0} -> {driver.Target:0.0} kg {pm.dumbbells[0].weight}/{pm.dumbbells[1].weight}");
+            if (pm.startGame && pm.myPCS == PlayerManager.PlayerControllerState.None) break;
+        }
+        string story = string.Join("\n", trail.TakeLast(12));
+        Assert.True(pm.startGame, "the driver never tapped to start");
+        story += "\n" + string.Join(" | ", harness.Log.Lines.TakeLast(20));
+        Assert.False(pm.myPCS == PlayerManager.PlayerControllerState.None, $"the runner died at z {pm.Transform.Position.Z:0.0}, x {pm.Transform.Position.X:0.00}\n{story}");
+        Assert.True(pm.Transform.Position.Z >= level.FirstEnd, $"the runner did not reach the finish in time\n{story}");
+        Console.WriteLine($"{file}: {pm.dumbbells[0].weight}/{pm.dumbbells[1].weight}");
+    }
+}
