@@ -4,7 +4,7 @@ namespace Counterweight;
 public sealed record BoxPushFinishLayout(IReadOnlyList<string> Labels, float Spacing = BoxPushFinishLayout.DefaultSpacing, int Pieces = BoxPushFinishLayout.DefaultPieces)
 {
     public const float DefaultSpacing = 10f;
-    public const int DefaultPieces = 12;
+    public const int DefaultPieces = 16;
 
     public static readonly IReadOnlyList<string> DefaultLabels = new[] { "x2", "x3", "x4", "x5", "x6", "x8", "x10" };
 

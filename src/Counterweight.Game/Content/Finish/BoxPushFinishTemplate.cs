@@ -15,7 +15,7 @@ public static class BoxPushFinishTemplate
     public const string LastEndPointName = "LastEndPoint";
     private const float Width = 18f;
     private const int GroundLayer = 8;
-    private static readonly Vector3 BoxSize = new(Width, 4f, 1.5f);
+    private static readonly Vector3 BoxSize = new(Width, 3.5f, 1.5f);
 
     /// <summary>The finish with its last end point <paramref name="length"/> units past the start line (at least the layout's own length) and <paramref name="endX"/> across.</summary>
     public static SceneObject Build(BoxPushFinishLayout layout, float? length = null, float endX = 0f)

@@ -18,7 +18,7 @@ public static class FinishBox
         // Wide boxes break into more columns than rows, so the pieces come out roughly square.
         int columns = Math.Clamp((int)MathF.Round(MathF.Sqrt(pieces * size.X / size.Y)), 1, Math.Max(1, pieces));
         int rows = Math.Max(1, (int)MathF.Ceiling(pieces / (float)columns));
-        var pieceSize = new Vector3(size.X / columns * 0.7f, size.Y / rows * 0.7f, size.Z * 0.7f);
+        var pieceSize = new Vector3(size.X / columns * 0.5f, size.Y / rows * 0.5f, size.Z * 0.5f);
         for (int i = 0; i < pieces; i++)
         {
             int cx = i % columns, cy = i / columns;
