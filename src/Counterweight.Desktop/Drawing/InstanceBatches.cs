@@ -3,24 +3,23 @@ using System.Numerics;
 namespace Counterweight.Desktop.Drawing;
 
 /// <summary>
-/// Collects a frame's solid instances by surface and its see-through ones in a list to sort. All arrays
-/// are kept and reused, so a steady scene allocates nothing per frame.
+/// Collects a frame's solid instances by surface and its see-through ones in a list to sort. Batches and
+/// their arrays are pooled: a surface that changes every frame (a scrolling texture, a fading colour) takes
+/// last frame's unused batch instead of a new one, so the drawing allocates nothing in steady play.
 /// </summary>
 internal sealed class InstanceBatches
 {
     private readonly Dictionary<SurfaceKey, Batch> _byKey = new();
     private readonly List<Batch> _solid = new();
+    private readonly Stack<Batch> _pool = new();
     private TransparentItem[] _transparent = new TransparentItem[256];
     private static readonly Comparison<TransparentItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public sealed class Batch
     {
-        public Batch(SurfaceKey key) => Key = key;
-
-        public SurfaceKey Key { get; }
+        public SurfaceKey Key { get; set; }
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
-        public int LastUsedFrame;
 
         public void Add(in Matrix4x4 world)
         {
@@ -47,20 +46,29 @@ internal sealed class InstanceBatches
     public void Begin()
     {
         Frame++;
-        foreach (var batch in _solid) batch.Count = 0;
+        for (int i = _solid.Count - 1; i >= 0; i--)
+        {
+            var batch = _solid[i];
+            if (batch.Count == 0)
+            {
+                _byKey.Remove(batch.Key);
+                _solid.RemoveAt(i);
+                _pool.Push(batch);
+            }
+            batch.Count = 0;
+        }
         TransparentCount = 0;
-        if (Frame % 600 == 0) DropUnused();
     }
 
     public void AddSolid(in SurfaceKey key, in Matrix4x4 world)
     {
         if (!_byKey.TryGetValue(key, out var batch))
         {
-            batch = new Batch(key);
+            batch = _pool.Count > 0 ? _pool.Pop() : new Batch();
+            batch.Key = key;
             _byKey.Add(key, batch);
             _solid.Add(batch);
         }
-        batch.LastUsedFrame = Frame;
         batch.Add(world);
     }
 
@@ -72,14 +80,4 @@ internal sealed class InstanceBatches
 
     /// <summary>Orders see-through things farthest first so that nearer ones blend over them.</summary>
     public void SortTransparent() => _transparent.AsSpan(0, TransparentCount).Sort(FarFirst);
-
-    private void DropUnused()
-    {
-        for (int i = _solid.Count - 1; i >= 0; i--)
-        {
-            if (Frame - _solid[i].LastUsedFrame < 600) continue;
-            _byKey.Remove(_solid[i].Key);
-            _solid.RemoveAt(i);
-        }
-    }
 }

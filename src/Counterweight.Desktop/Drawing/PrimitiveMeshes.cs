@@ -23,7 +23,7 @@ internal static class PrimitiveMeshes
         return m;
     }
 
-    public static MeshData Sphere(int slices = 10, int stacks = 7)
+    public static MeshData Sphere(int slices = 8, int stacks = 6)
     {
         var m = new MeshData();
         for (int i = 0; i < stacks; i++)

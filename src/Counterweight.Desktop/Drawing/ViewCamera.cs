@@ -22,6 +22,9 @@ internal struct ViewCamera
     public float TanHalfFov;
     public float TanHalfDiagonal;
 
+    /// <summary>Where the fog has swallowed everything: nothing beyond it is drawn.</summary>
+    public float FogEnd;
+
     public static ViewCamera From(Camera? camera, int width, int height)
     {
         var view = new ViewCamera
@@ -45,6 +48,7 @@ internal struct ViewCamera
             view.Far = Math.Max(view.Near + 1f, camera.Far);
             view.Background = camera.Background;
         }
+        view.FogEnd = MathF.Min(view.Far, 280f);
         view.Aspect = Math.Max(1, width) / (float)Math.Max(1, height);
         view.TanHalfFov = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         float tanHalfH = view.TanHalfFov * view.Aspect;
@@ -65,7 +69,7 @@ internal struct ViewCamera
     {
         var d = centre - Eye;
         float z = Vector3.Dot(d, Forward);
-        if (z < -radius || z > Far + radius) return false;
+        if (z < -radius || z > FogEnd + radius) return false;
         float lateral = (d - Forward * z).Length();
         return lateral - radius * 1.5f <= Math.Max(z, 0f) * TanHalfDiagonal;
     }

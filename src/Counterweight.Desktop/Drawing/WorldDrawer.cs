@@ -42,8 +42,7 @@ internal sealed class WorldDrawer : IDisposable
         Raylib.BeginMode3D(view.ToRaylib());
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.SetCullFace(CullFront);
-        float fogEnd = MathF.Min(view.Far, 320f);
-        _shader.SetView(view.Eye, sky.FogVector, fogEnd * 0.3f, fogEnd);
+        _shader.SetView(view.Eye, sky.FogVector, view.FogEnd * 0.3f, view.FogEnd);
 
         foreach (var batch in scene.Batches.Solid)
         {

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Counterweight.Desktop.Drawing;
+using Counterweight.Platform;
+
+namespace Counterweight.Desktop.Tests;
+
+public sealed class InstanceBatchesTests
+{
+    [Fact]
+    public void A_surface_that_changes_every_frame_reuses_last_frames_batch()
+    {
+        // A scrolling texture made a new batch, with its arrays, every frame.
+        var batches = new InstanceBatches();
+        var first = Frame(batches, 0.0f);
+        Frame(batches, 0.1f);
+        var third = Frame(batches, 0.2f);
+        Assert.Same(first, third);
+        Assert.Single(batches.Solid, b => b.Count > 0);
+    }
+
+    [Fact]
+    public void Instances_of_one_surface_gather_in_one_batch_and_see_through_ones_sort_far_first()
+    {
+        var batches = new InstanceBatches();
+        batches.Begin();
+        var key = Key(0);
+        for (int i = 0; i < 40; i++) batches.AddSolid(key, Matrix4x4.CreateTranslation(i, 0, 0));
+        batches.AddTransparent(key, Matrix4x4.Identity, 4);
+        batches.AddTransparent(key, Matrix4x4.Identity, 90);
+        batches.AddTransparent(key, Matrix4x4.Identity, 16);
+        batches.SortTransparent();
+        var batch = Assert.Single(batches.Solid);
+        Assert.Equal(40, batch.Count);
+        Assert.Equal(39, batch.Transforms[39].M14);
+        Assert.Equal(new float[] { 90, 16, 4 }, batches.Transparent.ToArray().Select(t => t.Depth));
+    }
+
+    private static InstanceBatches.Batch Frame(InstanceBatches batches, float offset)
+    {
+        batches.Begin();
+        batches.AddSolid(Key(offset), Matrix4x4.Identity);
+        return batches.Solid.Single(b => b.Count > 0);
+    }
+
+    private static SurfaceKey Key(float offset) =>
+        new(Platform.Mesh.Cube, null, ColorPacking.Pack(Rgba.White), new Vector4(1, 1, offset, 0), false, false);
+}
