@@ -1,3 +1,4 @@
+using System.Globalization;
 using Counterweight.Platform;
 using Microsoft.Extensions.Logging;
 
@@ -34,6 +35,9 @@ public sealed class levelloader : Behaviour
         {
             if (start >= 1 && start <= count - 1)
             {
+                // Retry and next work from the saved scene, so the start scene becomes it: a failed start
+                // level is retried, and a won one is followed by the scene after it.
+                saved.SetSavedScene(start.ToString(CultureInfo.InvariantCulture));
                 loader.LoadScene(start);
                 return;
             }
