@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Counterweight.Desktop.Cli;
 using Counterweight.Desktop.Devices;
+using Counterweight.Desktop.Drawing;
 using Counterweight.Desktop.Logging;
 using Counterweight.Desktop.Run;
 using Counterweight.Desktop.Window;
@@ -63,6 +64,8 @@ internal static class Program
 
     private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart)
     {
+        // The glyphs rasterise on a worker while the window opens.
+        var font = FontRaster.StartLoading();
         GameWindow.Open(options);
         if (!Raylib.IsWindowReady())
         {
@@ -78,7 +81,7 @@ internal static class Program
             using var session = new GameSession(options, scenes, services, Console.Out);
             engine = session.Engine;
             var bench = options.Bench ? new BenchRecorder() : null;
-            exit = new GameWindow(options, log).Run(session, ads, pad, bench, processStart);
+            exit = new GameWindow(options, log).Run(session, ads, pad, bench, processStart, font);
             if (bench is not null) Console.Out.WriteLine(bench.Format());
         }
         Raylib.CloseWindow();

@@ -254,4 +254,26 @@ public sealed class PhysicsTriggerTests
         Assert.InRange(heights[0], 0.5f, 0.75f);
         Assert.True(ball.Transform.Position.Y < -1f);
     }
+
+    [Theory]
+    [InlineData(0.07f, false)]
+    [InlineData(0.03f, true)]
+    public void A_rod_crossing_a_cube_edge_is_told_apart_by_the_edge_axis_alone(float offset, bool touches)
+    {
+        // A thin rod (square section turned 45 degrees about its length) crosses the cube's top front edge at right
+        // angles, offset along the edge's outward diagonal. Only the cross product of the edge and the rod separates
+        // them: the rod's corner reaches 0.0707 toward the edge, which lies offset * sqrt(2) away.
+        var (h, log) = NewScene();
+        h.Add(Trigger("cube", Vector3.Zero, log));
+        var rod = new SceneObject("rod");
+        rod.Transform.LocalPosition = new Vector3(0, 0.5f + offset, 0.5f + offset);
+        rod.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.75f * MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        rod.AddComponent(new RigidBody { IsKinematic = true });
+        rod.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 0.1f, 4f) });
+        h.Add(rod);
+
+        h.Frame(Step);
+
+        Assert.Equal(touches ? new[] { "cube begin rod" } : Array.Empty<string>(), log);
+    }
 }

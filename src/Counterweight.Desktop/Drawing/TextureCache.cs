@@ -50,24 +50,17 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(Platform.Texture source)
     {
-        Texture2D texture;
+        bool mipmapped = source.Smooth && IsPowerOfTwo(source.Width) && IsPowerOfTwo(source.Height);
+        var image = Raylib.GenImageColor(source.Width, source.Height, Color.Blank);
         fixed (byte* pixels = source.Pixels)
+            Buffer.MemoryCopy(pixels, image.Data, source.Pixels.Length, source.Pixels.Length);
+        // Mipmaps keep tiled road and water textures from shimmering in the distance; made on the CPU,
+        // which is much quicker here than asking the GL driver.
+        if (mipmapped) Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (mipmapped)
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = source.Width,
-                Height = source.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        bool powerOfTwo = IsPowerOfTwo(source.Width) && IsPowerOfTwo(source.Height);
-        if (source.Smooth && powerOfTwo)
-        {
-            // Mipmaps keep tiled road and water textures from shimmering in the distance.
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         else

@@ -42,11 +42,11 @@ internal sealed class GameWindow
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, BenchRecorder? bench, DateTime processStart)
+    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font)
     {
         var engine = session.Engine;
         using var textures = new TextureCache();
-        using var fonts = new Fonts();
+        using var fonts = new Fonts(font.Result);
         var text = new TextPainter(fonts);
         using var world = new WorldDrawer(textures, text);
         var ui = new UiDrawer(textures, text);

@@ -16,7 +16,6 @@ internal sealed class DynamicBodies
     private readonly LayerFilter _filter;
     private readonly List<RigidBody> _simulated = new();
     private readonly List<Collider> _members = new();
-    private readonly List<RigidBodyShape> _shapes = new();
     private bool _orderChanged;
     private int _nextOrder;
 
@@ -25,8 +24,6 @@ internal sealed class DynamicBodies
         _world = world;
         _filter = filter;
     }
-
-    public int Count => _simulated.Count;
 
     /// <summary>Brings one rigid body's simulated state in line with it (before a step, or when the game reads it).</summary>
     public void Sync(RigidBody body, bool live, float dt)
@@ -140,7 +137,6 @@ internal sealed class DynamicBodies
         var comWorld = volume > 0f ? weighted / volume : position;
         n.CenterOfMass = Vector3.Transform(comWorld - position, inverse);
 
-        _shapes.Clear();
         var native = _world.CreateRigidBody();
         foreach (var c in _members)
         {
@@ -156,9 +152,6 @@ internal sealed class DynamicBodies
             c.Native.BakedCenter = c.Center;
             c.Native.BakedSize = c.SizeParameters;
         }
-        n.Mass = 0f;
-        n.Drag = float.NaN;
-        ApplySettings(body, native, dt);
         native.Position = comWorld;
         native.Orientation = rotation;
         native.Tag = body;
@@ -167,6 +160,9 @@ internal sealed class DynamicBodies
         native.AngularVelocity = body.PendingAngularVelocity;
         body.PendingVelocity = Vector3.Zero;
         body.PendingAngularVelocity = Vector3.Zero;
+        n.Mass = 0f;
+        n.Drag = float.NaN;
+        ApplySettings(body, native, dt);
 
         n.Body = native;
         n.Position = position;

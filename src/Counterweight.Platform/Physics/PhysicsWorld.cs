@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// The physics of the scene. Each fixed step: dynamic bodies are simulated against solid colliders, then
-/// trigger contacts are found by an overlap test of every pair of live colliders where at least one is a
-/// trigger, at least one belongs to a rigid body and the two layers collide. New pairs report Begin,
-/// lasting pairs Stay, separated pairs End, to the behaviours on both colliders' objects and on the owning
-/// bodies' objects. A collider that is disabled or deactivated leaves its contacts without an End report.
-/// Two colliders of the same rigid body never make a pair. Reports come in the order the colliders joined
-/// the scene, so runs repeat exactly.
+/// The physics of the scene. Each fixed step: dynamic bodies are simulated against the solid colliders (those with
+/// no rigid body stand still where their transforms put them; those of kinematic bodies are swept to their
+/// transforms' poses and push dynamic bodies), then trigger contacts are found by an overlap test of every pair of
+/// live colliders where at least one is a trigger, at least one belongs to a rigid body and the two layers collide.
+/// New pairs report Begin, lasting pairs Stay, separated pairs End, to the behaviours on both colliders' objects and
+/// on the owning bodies' objects. A collider that is disabled, deactivated or destroyed leaves its contacts without
+/// an End report. Two colliders of the same rigid body never make a pair. Reports come in the order the colliders
+/// joined the scene, so runs repeat exactly.
 /// </summary>
 public sealed class PhysicsWorld
 {
