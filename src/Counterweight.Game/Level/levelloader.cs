@@ -9,7 +9,7 @@ namespace Counterweight;
 /// <summary>The boot behaviour: before its first frame it replaces the boot scene with the saved level scene.</summary>
 public sealed class levelloader : Behaviour
 {
-    /// <summary>A scene the run was asked to start in instead of the saved one (a build option); null for the saved scene.</summary>
+    /// <summary>A scene the run was asked to start in instead of the saved one (a build option), stored as the saved scene; null for the saved scene.</summary>
     public int? StartScene { get; init; }
 
     protected override void OnStart() => LoadSavedScene();
