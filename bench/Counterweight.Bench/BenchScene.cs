@@ -7,7 +7,7 @@ namespace Counterweight.Bench;
 /// The engine benchmark's scene: 2,000 objects each with a per-frame behaviour. 400 of them carry colliders:
 /// 300 solid walls along the track, 60 trigger pickups, and 40 triggers on kinematic bodies sweeping down
 /// the track through walls and pickups. Beside it, 50 dynamic boxes tumble on a ground box. A few
-/// behaviours are switched off.
+/// behaviours are switched off, and a few run endless timed sequences.
 /// </summary>
 public static class BenchScene
 {
@@ -74,6 +74,7 @@ public static class BenchScene
             var decoration = d.AddComponent(new Decoration { Phase = i * 0.37f });
             // Some behaviours wait switched off until the game needs them, as finish and result behaviours do.
             if (i % 100 == 0) decoration.Enabled = false;
+            if (i % 50 == 25) d.AddComponent<Blinker>();
         }
         return roots;
     }

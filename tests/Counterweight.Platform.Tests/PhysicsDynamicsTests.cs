@@ -215,4 +215,25 @@ public sealed class PhysicsDynamicsTests
         Assert.Equal(Quaternion.Identity, runner.Transform.Rotation);
         Assert.True(runner.Transform.Position.Z > 120.2f);
     }
+
+    [Fact]
+    public void Taking_the_body_off_leaves_a_solid_collider_where_it_stopped_and_a_new_body_falls_again()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor(new Vector3(10, 1, 10), new Vector3(0, -0.5f, 0)));
+        var crate = h.Add(Crate(new Vector3(0, 5, 0)));
+        h.Frames(20, Step);
+        float stoppedAt = crate.Transform.Position.Y;
+        Assert.True(crate.RemoveComponent(crate.GetComponent<RigidBody>()!));
+        var dropped = h.Add(Crate(new Vector3(0.2f, 8, 0)));
+
+        h.Frames(120, Step);
+
+        Assert.Equal(stoppedAt, crate.Transform.Position.Y);
+        Assert.InRange(dropped.Transform.Position.Y, stoppedAt + 0.9f, stoppedAt + 1.01f);
+
+        crate.AddComponent(new RigidBody());
+        h.Frames(150, Step);
+        Assert.InRange(crate.Transform.Position.Y, 0.47f, 0.51f);
+    }
 }

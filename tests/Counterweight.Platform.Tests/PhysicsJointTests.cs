@@ -109,7 +109,7 @@ public sealed class PhysicsJointTests
             worstGap = MathF.Max(worstGap, ragdoll.JointGap());
         }
 
-        Assert.InRange(worstGap, 0f, 0.08f);
+        Assert.InRange(worstGap, 0f, 0.03f);
         Assert.InRange(ragdoll.JointGap(), 0f, 0.01f);
         foreach (var part in ragdoll.Parts)
         {

@@ -231,4 +231,49 @@ public sealed class PhysicsTriggerTests
 
         Assert.Equal(new[] { "first begin runner" }, log);
     }
+
+    [Fact]
+    public void A_falling_body_meets_a_trigger_where_the_simulation_has_put_it()
+    {
+        var (h, log) = NewScene();
+        var zone = h.Add(Trigger("zone", new Vector3(0, 0, 0), log, new Vector3(4, 1, 4)));
+        var ball = new SceneObject("ball");
+        ball.Transform.LocalPosition = new Vector3(0, 3, 0);
+        ball.AddComponent(new RigidBody());
+        ball.AddComponent(new SphereCollider { Radius = 0.25f });
+        h.Add(ball);
+        var heights = new List<float>();
+        zone.GetComponent<Recorder>()!.OnBegin = _ => heights.Add(ball.Transform.Position.Y);
+
+        h.Frames(60, Step);
+
+        Assert.Equal("zone begin ball", log[0]);
+        Assert.Equal("zone end ball", log[^1]);
+        Assert.All(log.Skip(1).SkipLast(1), line => Assert.Equal("zone stay ball", line));
+        Assert.Single(heights);
+        Assert.InRange(heights[0], 0.5f, 0.75f);
+        Assert.True(ball.Transform.Position.Y < -1f);
+    }
+
+    [Theory]
+    [InlineData(0.07f, false)]
+    [InlineData(0.03f, true)]
+    public void A_rod_crossing_a_cube_edge_is_told_apart_by_the_edge_axis_alone(float offset, bool touches)
+    {
+        // A thin rod (square section turned 45 degrees about its length) crosses the cube's top front edge at right
+        // angles, offset along the edge's outward diagonal. Only the cross product of the edge and the rod separates
+        // them: the rod's corner reaches 0.0707 toward the edge, which lies offset * sqrt(2) away.
+        var (h, log) = NewScene();
+        h.Add(Trigger("cube", Vector3.Zero, log));
+        var rod = new SceneObject("rod");
+        rod.Transform.LocalPosition = new Vector3(0, 0.5f + offset, 0.5f + offset);
+        rod.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.75f * MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        rod.AddComponent(new RigidBody { IsKinematic = true });
+        rod.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 0.1f, 4f) });
+        h.Add(rod);
+
+        h.Frame(Step);
+
+        Assert.Equal(touches ? new[] { "cube begin rod" } : Array.Empty<string>(), log);
+    }
 }

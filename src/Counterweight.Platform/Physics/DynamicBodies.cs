@@ -16,7 +16,6 @@ internal sealed class DynamicBodies
     private readonly LayerFilter _filter;
     private readonly List<RigidBody> _simulated = new();
     private readonly List<Collider> _members = new();
-    private readonly List<RigidBodyShape> _shapes = new();
     private bool _orderChanged;
     private int _nextOrder;
 
@@ -25,8 +24,6 @@ internal sealed class DynamicBodies
         _world = world;
         _filter = filter;
     }
-
-    public int Count => _simulated.Count;
 
     /// <summary>Brings one rigid body's simulated state in line with it (before a step, or when the game reads it).</summary>
     public void Sync(RigidBody body, bool live, float dt)
@@ -58,11 +55,18 @@ internal sealed class DynamicBodies
 
     private static void ApplySettings(RigidBody body, Jitter2.Dynamics.RigidBody native, float dt)
     {
-        native.AffectedByGravity = body.UseGravity;
-        native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
-        if (body.Native.Mass == body.SafeMass && body.Native.RotationFrozen == body.FreezeRotation) return;
-        body.Native.Mass = body.SafeMass;
-        body.Native.RotationFrozen = body.FreezeRotation;
+        var n = body.Native;
+        if (n.UseGravity != body.UseGravity || n.Drag != body.Drag || n.AngularDrag != body.AngularDrag)
+        {
+            n.UseGravity = body.UseGravity;
+            n.Drag = body.Drag;
+            n.AngularDrag = body.AngularDrag;
+            native.AffectedByGravity = body.UseGravity;
+            native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
+        }
+        if (n.Mass == body.SafeMass && n.RotationFrozen == body.FreezeRotation) return;
+        n.Mass = body.SafeMass;
+        n.RotationFrozen = body.FreezeRotation;
         // A zero inverse inertia is an infinite inertia: nothing can turn the body.
         if (body.FreezeRotation) native.SetMassInertia(JSymmetricMatrix.Zero, 1f / body.SafeMass, setAsInverse: true);
         else if (native.Shapes.Count > 0) native.SetMassInertia(body.SafeMass);
@@ -133,7 +137,6 @@ internal sealed class DynamicBodies
         var comWorld = volume > 0f ? weighted / volume : position;
         n.CenterOfMass = Vector3.Transform(comWorld - position, inverse);
 
-        _shapes.Clear();
         var native = _world.CreateRigidBody();
         foreach (var c in _members)
         {
@@ -149,8 +152,6 @@ internal sealed class DynamicBodies
             c.Native.BakedCenter = c.Center;
             c.Native.BakedSize = c.SizeParameters;
         }
-        n.Mass = 0f;
-        ApplySettings(body, native, dt);
         native.Position = comWorld;
         native.Orientation = rotation;
         native.Tag = body;
@@ -159,6 +160,9 @@ internal sealed class DynamicBodies
         native.AngularVelocity = body.PendingAngularVelocity;
         body.PendingVelocity = Vector3.Zero;
         body.PendingAngularVelocity = Vector3.Zero;
+        n.Mass = 0f;
+        n.Drag = float.NaN;
+        ApplySettings(body, native, dt);
 
         n.Body = native;
         n.Position = position;

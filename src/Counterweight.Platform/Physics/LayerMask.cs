@@ -5,6 +5,8 @@ public static class LayerMask
 {
     public const int Everything = -1;
 
+    public static int Of(int layer) => 1 << layer;
+
     public static int Of(params int[] layers)
     {
         int mask = 0;

@@ -15,9 +15,12 @@ internal sealed class NativeBodyState
     public Vector3 Position;
     public Quaternion Rotation;
 
-    /// <summary>The mass the simulated body was given.</summary>
+    /// <summary>The settings the simulated body was given (changes are passed on before a step).</summary>
     public float Mass;
     public bool RotationFrozen;
+    public bool UseGravity;
+    public float Drag;
+    public float AngularDrag;
 
     public int Depth;
     public int Order;

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// The physics of the scene. Each fixed step: dynamic bodies are simulated against solid colliders, then
-/// trigger contacts are found by an overlap test of every pair of live colliders where at least one is a
-/// trigger, at least one belongs to a rigid body and the two layers collide. New pairs report Begin,
-/// lasting pairs Stay, separated pairs End, to the behaviours on both colliders' objects and on the owning
-/// bodies' objects. A collider that is disabled or deactivated leaves its contacts without an End report.
-/// Two colliders of the same rigid body never make a pair. Reports come in the order the colliders joined
-/// the scene, so runs repeat exactly.
+/// The physics of the scene. Each fixed step: dynamic bodies are simulated against the solid colliders (those with
+/// no rigid body stand still where their transforms put them; those of kinematic bodies are swept to their
+/// transforms' poses and push dynamic bodies), then trigger contacts are found by an overlap test of every pair of
+/// live colliders where at least one is a trigger, at least one belongs to a rigid body and the two layers collide.
+/// New pairs report Begin, lasting pairs Stay, separated pairs End, to the behaviours on both colliders' objects and
+/// on the owning bodies' objects. A collider that is disabled, deactivated or destroyed leaves its contacts without
+/// an End report. Two colliders of the same rigid body never make a pair. Reports come in the order the colliders
+/// joined the scene, so runs repeat exactly.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -68,27 +69,8 @@ public sealed class PhysicsWorld
     /// from <paramref name="origin"/> within <paramref name="maxDistance"/>, using the colliders' current poses.
     /// A collider that contains the origin is not hit. Allocates nothing.
     /// </summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
-    {
-        hit = default;
-        float length = direction.Length();
-        if (length < 1e-12f || !(maxDistance > 0f)) return false;
-        var dir = direction / length;
-        float best = maxDistance;
-        bool found = false;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.Id < 0 || c.IsTrigger || !c.Enabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
-            var shape = c.CurrentShape();
-            if (!Overlap.Ray(shape, origin, dir, best, out float distance, out var normal)) continue;
-            if ((found && distance >= best) || !c.IsLive) continue;
-            best = distance;
-            found = true;
-            hit = new RayHit(c, origin + dir * distance, normal, distance);
-        }
-        return found;
-    }
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit) =>
+        RayQuery.Nearest(_colliders, origin, direction, maxDistance, layerMask, out hit);
 
     // Registering first drops whatever left since the last step, so a component taken off and put back is listed once.
     internal void Register(Collider collider)

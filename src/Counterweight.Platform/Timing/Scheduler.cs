@@ -91,8 +91,19 @@ public sealed class Scheduler
         if (!sequence.MoveNext()) return;
         if (entry.Owner.SceneObject.IsDestroyed) return;
         var wait = sequence.Current;
-        _entries.Add(entry with { Due = _clock.NowPrecise + (wait?.Duration ?? 0f), ScheduledFrame = _clock.FrameCount });
+        // The entry is reused for the next wait: a sequence that waits frame by frame must not allocate each frame.
+        entry.Due = _clock.NowPrecise + (wait?.Duration ?? 0f);
+        entry.ScheduledFrame = _clock.FrameCount;
+        _entries.Add(entry);
     }
 
-    private sealed record Entry(Behaviour Owner, Action? Method, IEnumerator<Wait?>? Sequence, string Name, double Due, int ScheduledFrame);
+    private sealed class Entry(Behaviour owner, Action? method, IEnumerator<Wait?>? sequence, string name, double due, int scheduledFrame)
+    {
+        public Behaviour Owner { get; } = owner;
+        public Action? Method { get; } = method;
+        public IEnumerator<Wait?>? Sequence { get; } = sequence;
+        public string Name { get; } = name;
+        public double Due { get; set; } = due;
+        public int ScheduledFrame { get; set; } = scheduledFrame;
+    }
 }

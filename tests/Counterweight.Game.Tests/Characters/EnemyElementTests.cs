@@ -18,6 +18,7 @@ public sealed class EnemyElementTests
 
     [Theory]
     [InlineData("""{ "kind": "enemies", "z": 100, "x": -2, "count": 3, "look": 1 }""")]
+    [InlineData("""{ "kind": "enemies", "z": 100, "x": -7, "count": 8, "spacing": 2, "style": "bystander" }""")]
     [InlineData("""{ "kind": "enemyGroup", "z": 100, "x": 4.5, "members": 8 }""")]
     [InlineData("""{ "kind": "walker", "z": 100, "from": -8, "to": 8, "speed": 1 }""")]
     [InlineData("""{ "kind": "diamonds", "z": 100, "x": -6, "toX": 6, "count": 5 }""")]

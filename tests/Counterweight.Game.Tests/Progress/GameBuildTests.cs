@@ -1,12 +1,55 @@
+using Counterweight.Platform;
+
 namespace Counterweight.Tests.Progress;
 
 public sealed class GameBuildTests
 {
+    private static EngineHarness BootTheBuild(MemoryPreferenceStore? prefs = null)
+    {
+        var h = new EngineHarness(GameBuild.CreateScenes(new GameOptions { Ads = ProgressBuild.Ads }), prefs: prefs);
+        h.Engine.Scenes.LoadNow(0);
+        h.Frames(3);
+        return h;
+    }
+
     [Fact]
     public void The_build_starts_with_the_boot_scene_then_the_level_files_in_catalogue_order()
     {
         var scenes = GameBuild.CreateScenes(new GameOptions { Ads = ProgressBuild.Ads });
         Assert.Equal(BootScene.Name, scenes[0].Name);
         Assert.Equal(LevelCatalog.Levels, scenes.All.Skip(1).Select(s => s.Name));
+        Assert.True(scenes.Count >= 2);
+    }
+
+    [Fact]
+    public void The_real_build_boots_a_fresh_store_into_its_first_level_with_the_screens_wired_to_its_hud()
+    {
+        var h = BootTheBuild();
+
+        Assert.Equal(1, h.Engine.Scenes.ActiveIndex);
+        Assert.Equal(1, GameMaster.instance!.lvlNumber);
+        var ui = UIManager.instance!;
+        Assert.NotNull(ui.inGame);
+        Assert.True(ui.ingameObj!.ActiveSelf);
+        Assert.False(ui.levelcompleteObj!.ActiveSelf);
+        Assert.NotNull(ui.ingameObj.Find(HapticToggle.Name));
+        Assert.DoesNotContain(h.Log.Entries, e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
+    }
+
+    [Fact]
+    public void In_the_real_build_next_moves_to_the_second_level_and_retry_replays_the_saved_one()
+    {
+        var h = BootTheBuild();
+        UIManager.instance!.LevelCompleted();
+        h.Seconds(2.1f);
+        h.Click(ProgressBuild.Button(UIManager.instance.levelcompleteObj!, ResultScreens.NextButton));
+        h.Frame();
+        Assert.Equal((2, "2", 2, 50), (h.Engine.Scenes.ActiveIndex, h.Prefs.GetString("SavedScene", ""), h.Prefs.GetInt("LevelNumber", 0), h.Prefs.GetInt("TotalDiamonds", 0)));
+
+        UIManager.instance!.LevelFailed();
+        h.Seconds(1.1f);
+        h.Click(ProgressBuild.Button(UIManager.instance.levelfailObj!, ResultScreens.RetryButton));
+        h.Frame();
+        Assert.Equal((2, 2, 50), (h.Engine.Scenes.ActiveIndex, h.Prefs.GetInt("LevelNumber", 0), h.Prefs.GetInt("TotalDiamonds", 0)));
     }
 }

@@ -88,7 +88,7 @@ public sealed class PlayerCollisionTests
     {
         var run = RunScene.Load().Weights(20, 22).Tap();
         run.Harness.Seconds(0.3f);
-        var box = BoxPushFinishTemplate.MultiplierBox("x3", 4);
+        var box = BoxPushFinishTemplate.MultiplierBox("x3", 4, FinishPalette.BoxColors);
         box.Transform.LocalPosition = new Vector3(0, 2.6f, run.Position.Z + 5f);
         run.Harness.Add(box);
         run.RunUntilZ(box.Transform.Position.Z + 2f);

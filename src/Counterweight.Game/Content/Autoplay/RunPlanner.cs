@@ -16,6 +16,12 @@ public sealed class RunPlanner
     private const int TipLimit = 20;
     private const int SafeDifference = 13;
     private const float MaybeMargin = 0.3f;
+    private const float SureMargin = 0.15f;
+    /// <summary>The swinging dumbbells and wide plates reach this far ahead of the runner and behind it.</summary>
+    private const float ReachAhead = 1.4f;
+    private const float ReachBehind = 0.9f;
+    /// <summary>Within this many seconds a plan is taken as final; beyond, it can still change.</summary>
+    private const float CommitTime = 0.45f;
 
     private readonly List<(float T, int Index)> order = new();
 
@@ -29,7 +35,7 @@ public sealed class RunPlanner
             if (t.Kind == TrackThingKind.FinishStart && t.ZMin < z0 + 2f) finishing = true;
 
         order.Clear();
-        for (int i = 0; i < things.Count; i++) order.Add((Math.Max(0f, things[i].ZMin - z0) / Math.Max(speed, 1f), i));
+        for (int i = 0; i < things.Count; i++) order.Add((Math.Max(0f, things[i].ZMin - z0 - ReachAhead) / Math.Max(speed, 1f), i));
         order.Sort((a, b) => a.T.CompareTo(b.T));
 
         float best = x0, bestCost = float.MaxValue;
@@ -55,35 +61,57 @@ public sealed class RunPlanner
         foreach (var (t, index) in order)
         {
             var thing = things[index];
-            float tExit = Math.Max(0f, thing.ZMax - z0 + 0.6f) / Math.Max(speed, 1f);
+            float tExit = Math.Max(0f, thing.ZMax - z0 + ReachBehind) / Math.Max(speed, 1f);
             float xa = At(x0, target, t), xb = At(x0, target, tExit);
             float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
             float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
+            // The runner rolls toward the heavier side, which carries the dumbbells that way too.
+            float tilt = Tilt(l - r);
+            float qx0 = px0 + tilt, qx1 = px1 + tilt;
             switch (thing.Kind)
             {
                 case TrackThingKind.Glass:
-                    if (!finishing && lMaybe + rMaybe > GlassTemplate.Limit) return 1e6f + 1e5f / (1f + t);
+                    if (!finishing && lMaybe + rMaybe > GlassTemplate.Limit)
+                    {
+                        if (t < CommitTime) return Death(t);
+                        cost += Later(t);
+                    }
                     continue;
                 case TrackThingKind.FinishStart:
                     finishing = true;
                     continue;
                 case TrackThingKind.Pickup:
-                    if (HitsBody(thing, px0, px1, lean)) return 1e6f + 1e5f / (1f + t);
-                    if (Catches(thing, px0, px1, left: true, 0f)) l = Math.Min(100, l + 1);
-                    if (Catches(thing, px0, px1, left: false, 0f)) r = Math.Min(100, r + 1);
-                    if (Catches(thing, px0, px1, left: true, MaybeMargin + lean)) lMaybe = Math.Min(100, lMaybe + 1);
-                    if (Catches(thing, px0, px1, left: false, MaybeMargin + lean)) rMaybe = Math.Min(100, rMaybe + 1);
+                    if (HitsBody(thing, px0, px1, lean))
+                    {
+                        if (t < CommitTime) return Death(t);
+                        cost += Later(t);
+                        continue;
+                    }
+                    if (Catches(thing, qx0, qx1, left: true, -SureMargin)) l = Math.Min(100, l + 1);
+                    if (Catches(thing, qx0, qx1, left: false, -SureMargin)) r = Math.Min(100, r + 1);
+                    if (Catches(thing, qx0, qx1, left: true, MaybeMargin + lean)) lMaybe = Math.Min(100, lMaybe + 1);
+                    if (Catches(thing, qx0, qx1, left: false, MaybeMargin + lean)) rMaybe = Math.Min(100, rMaybe + 1);
                     break;
                 default:
-                    if (HitsBody(thing, px0, px1, lean)) return 1e6f + 1e5f / (1f + t);
-                    l = AfterStrike(thing, px0, px1, l, left: true);
-                    r = AfterStrike(thing, px0, px1, r, left: false);
-                    lMaybe = Math.Max(l, AfterStrike(thing, px0, px1, lMaybe, left: true));
-                    rMaybe = Math.Max(r, AfterStrike(thing, px0, px1, rMaybe, left: false));
+                    if (HitsBody(thing, px0, px1, lean))
+                    {
+                        if (t < CommitTime) return Death(t);
+                        cost += Later(t);
+                        continue;
+                    }
+                    l = AfterStrike(thing, qx0, qx1, l, left: true);
+                    r = AfterStrike(thing, qx0, qx1, r, left: false);
+                    lMaybe = Math.Max(l, AfterStrike(thing, qx0, qx1, lMaybe, left: true));
+                    rMaybe = Math.Max(r, AfterStrike(thing, qx0, qx1, rMaybe, left: false));
                     break;
             }
             int risk = Math.Max(Math.Abs(lMaybe - r), Math.Abs(rMaybe - l));
-            if (!finishing && risk > TipLimit) return 5e5f + 1e5f / (1f + t);
+            if (!finishing && risk > TipLimit)
+            {
+                if (t < CommitTime) return Death(t) / 2;
+                cost += Later(t);
+                break;
+            }
             worstDifference = Math.Max(worstDifference, risk);
         }
         if (!finishing)
@@ -96,6 +124,19 @@ public sealed class RunPlanner
         cost -= (l + r - left - right) * 3f;
         return cost;
     }
+
+    /// <summary>A death the runner is committed to: the sooner, the worse.</summary>
+    private static float Death(float t) => 1e6f + 1e5f / (1f + t);
+
+    /// <summary>
+    /// Trouble further ahead than the runner is committed to: costly, but a later plan can still steer around it, and
+    /// one fixed x for the whole stretch ahead cannot follow a slanting line.
+    /// </summary>
+    private static float Later(float t) => 4000f / (1f + t);
+
+    /// <summary>How far the lean moves the dumbbells sideways: the roll is the difference in degrees from 8 kg on.</summary>
+    private static float Tilt(int difference) =>
+        Math.Abs(difference) < 8 ? 0f : -PlayerTemplate.HandY * MathF.Sin(difference * MathF.PI / 180f);
 
     private static float At(float x0, float target, float t) =>
         x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
@@ -112,7 +153,7 @@ public sealed class RunPlanner
     /// </summary>
     private static bool Catches(TrackThing thing, float px0, float px1, bool left, float margin) =>
         margin <= 0f
-            ? CatchAt(thing, px0, left, 0f) && CatchAt(thing, px1, left, 0f)
+            ? CatchAt(thing, px0, left, margin) && CatchAt(thing, px1, left, margin)
             : CatchAt(thing, px0, left, margin) || CatchAt(thing, px1, left, margin) || CatchAt(thing, (px0 + px1) / 2, left, margin);
 
     private static bool CatchAt(TrackThing thing, float px, bool left, float margin)

@@ -11,15 +11,18 @@ public static class MovingClips
         float p = BodyPose.Phase(time, 1.5f);
         float s = MathF.Sin(p);
         var pose = new BodyPose();
-        // Arms loaded with weights swing less and stay near where the weights hang.
-        bool loaded = animator.GetFloat(CharacterRig.HoldSpreadParameter) > 0f;
+        // Arms loaded with weights hold them steady where they hang: the weights' catch is where the player aims.
+        bool loaded = Loaded(animator);
         pose.Stride(s, 42f, 60f, p);
-        pose.CounterSwing(s, loaded ? 12f : 32f);
-        pose.Elbows(loaded ? 20f : 65f);
-        pose.ArmsOut(loaded ? 4f * MathF.Abs(s) : 10f);
+        if (!loaded)
+        {
+            pose.CounterSwing(s, 32f);
+            pose.Elbows(65f);
+            pose.ArmsOut(10f);
+            pose.Hips.Y = 6f * s;
+        }
         pose.Spine.X = 12f;
         pose.Hips.X = 4f;
-        pose.Hips.Y = 6f * s;
         pose.Head.X = -8f;
         pose.HipsOffset.Y = 0.012f * MathF.Abs(MathF.Cos(p)) - 0.006f;
         pose.Apply(rig);
@@ -32,13 +35,18 @@ public static class MovingClips
         float s = MathF.Sin(p);
         var pose = new BodyPose();
         pose.Stride(s, 22f, 18f, p);
-        pose.CounterSwing(s, 14f);
-        pose.Elbows(8f);
-        pose.ArmsOut(6f);
-        pose.Hips.Y = 3f * s;
+        if (!Loaded(animator))
+        {
+            pose.CounterSwing(s, 14f);
+            pose.Elbows(8f);
+            pose.ArmsOut(6f);
+            pose.Hips.Y = 3f * s;
+        }
         pose.HipsOffset.Y = 0.004f * MathF.Abs(MathF.Cos(p));
         pose.Apply(rig);
     }
+
+    private static bool Loaded(Animator animator) => animator.GetFloat(CharacterRig.HoldSpreadParameter) > 0f;
 
     /// <summary>Leaning hard into something in front, arms out straight, short slow steps.</summary>
     public static void Push(Rig rig, float time, Animator animator)

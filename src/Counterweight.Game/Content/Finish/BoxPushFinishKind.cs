@@ -54,7 +54,7 @@ public sealed class BoxPushFinishKind : ILevelElementKind
             }
             labels = list;
         }
-        return new BoxPushFinishLayout(labels, element.Float("spacing", 10f), element.Int("pieces", 6));
+        return new BoxPushFinishLayout(labels, element.Float("spacing", BoxPushFinishLayout.DefaultSpacing), element.Int("pieces", BoxPushFinishLayout.DefaultPieces));
     }
 
     private static string F(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);

@@ -15,7 +15,7 @@ public static class BoxPushFinishTemplate
     public const string LastEndPointName = "LastEndPoint";
     private const float Width = 18f;
     private const int GroundLayer = 8;
-    private static readonly Vector3 BoxSize = new(Width, 4.5f, 1.5f);
+    private static readonly Vector3 BoxSize = new(Width, 3.5f, 1.5f);
 
     /// <summary>The finish with its last end point <paramref name="length"/> units past the start line (at least the layout's own length) and <paramref name="endX"/> across.</summary>
     public static SceneObject Build(BoxPushFinishLayout layout, float? length = null, float endX = 0f)
@@ -32,8 +32,9 @@ public static class BoxPushFinishTemplate
 
         float boxesEnd = FirstBoxAt + layout.Labels.Count * layout.Spacing;
         AddWalls(root, boxesEnd);
+        // Each box draws from one colour of its own, so the corridor runs through the palette and the pieces match their box.
         for (int i = 0; i < layout.Labels.Count; i++)
-            root.Add(MultiplierBox(layout.Labels[i], layout.Pieces, layout.Spacing))
+            root.Add(MultiplierBox(layout.Labels[i], layout.Pieces, new[] { FinishPalette.BoxColors[i % FinishPalette.BoxColors.Length] }, layout.Spacing))
                 .Transform.LocalPosition = new Vector3(0f, y, FirstBoxAt + i * layout.Spacing);
 
         var end = root.AddChild("Finish1-end", new Vector3(0f, y + 2f, boxesEnd));
@@ -48,12 +49,12 @@ public static class BoxPushFinishTemplate
     }
 
     /// <summary>One multiplier box: the trigger on its own object, the box body with mesh, label and pieces, and its floor piece.</summary>
-    public static SceneObject MultiplierBox(string label, int pieces, float spacing = 10f)
+    public static SceneObject MultiplierBox(string label, int pieces, Rgba[] colors, float spacing = 10f)
     {
         var root = new SceneObject("Box " + label) { Tag = "Finish1-bonus" };
         root.AddComponent(new BoxCollider { IsTrigger = true, Size = BoxSize, Center = new Vector3(0f, BoxSize.Y / 2f, 0f) });
 
-        var body = root.Add(FinishBox.Body("box", BoxSize, pieces, Rgba.White));
+        var body = root.Add(FinishBox.Body("box", BoxSize, pieces, colors[0]));
         var text = FinishBox.Label(body, label, new Vector3(0f, BoxSize.Y / 2f, -BoxSize.Z / 2f - 0.2f), 2.2f);
 
         var ground = root.AddChild("Ground", new Vector3(0f, 0.01f, spacing / 2f - BoxSize.Z / 2f));
@@ -64,7 +65,7 @@ public static class BoxPushFinishTemplate
         {
             box = body,
             text = text,
-            colors = FinishPalette.BoxColors,
+            colors = colors,
             grounds = new[] { ground },
         });
         return root;

@@ -16,7 +16,7 @@ public static class CountDownRowTemplate
         var size = new Vector3(width * 0.9f, 3f, 2f);
         for (int i = 0; i < count; i++)
         {
-            var box = root.Add(FinishBox.Body("CountBox" + i, size, pieces, Rgba.White));
+            var box = root.Add(FinishBox.Body("CountBox" + i, size, pieces, FinishPalette.BoxColors[i % FinishPalette.BoxColors.Length]));
             box.Transform.LocalPosition = new Vector3(-9f + (i + 0.5f) * width, FinishPalette.RoadY, 0f);
             FinishBox.Label(box, "", new Vector3(0f, size.Y / 2f, -size.Z / 2f - 0.2f), 1.6f);
             box.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });

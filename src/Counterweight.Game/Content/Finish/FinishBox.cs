@@ -15,9 +15,10 @@ public static class FinishBox
         mesh.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.SeeThrough(name, color.WithAlpha(0.85f))));
 
         var effect = body.AddChild("effect");
-        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(pieces)));
+        // Wide boxes break into more columns than rows, so the pieces come out roughly square.
+        int columns = Math.Clamp((int)MathF.Round(MathF.Sqrt(pieces * size.X / size.Y)), 1, Math.Max(1, pieces));
         int rows = Math.Max(1, (int)MathF.Ceiling(pieces / (float)columns));
-        var pieceSize = new Vector3(size.X / columns, size.Y / rows, size.Z) * 0.8f;
+        var pieceSize = new Vector3(size.X / columns * 0.5f, size.Y / rows * 0.5f, size.Z * 0.5f);
         for (int i = 0; i < pieces; i++)
         {
             int cx = i % columns, cy = i / columns;

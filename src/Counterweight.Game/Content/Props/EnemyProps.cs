@@ -26,6 +26,21 @@ public static class EnemyProps
     });
 
     /// <summary>
+    /// An enemy standing idle beside the way, tagged "Enemy": harmless to the runner, it collects what it touches like
+    /// any enemy and is the kind a partner hides.
+    /// </summary>
+    public static Template Bystander(CharacterLook look) => new("Bystander", () =>
+    {
+        var root = CharacterRig.Build(look, "Bystander");
+        root.Tag = "Enemy";
+        root.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
+        PropParts.Trigger(root, BodyCentre, BodySize);
+        PropParts.Kinematic(root);
+        root.AddComponent(new Enemy());
+        return root;
+    });
+
+    /// <summary>
     /// An enemy walking back and forth across the road between <paramref name="min"/> and <paramref name="max"/>
     /// (x relative to its parent): it collects the diamonds and presses the buttons on its way and thins the
     /// groups it walks into.

@@ -1,8 +1,9 @@
 namespace Counterweight;
 
 /// <summary>
-/// "enemies": "count" enemies standing in a row across the road at "z", the first at "x", "spacing" apart.
-/// A plate knocks one down for 10 kg; the runner's body dies on them.
+/// "enemies": "count" enemies standing in a row across the road at "z", the first at "x", "spacing" apart. In the
+/// "obstacle" style (the default) a plate knocks one down for 10 kg and the runner's body dies on them;
+/// "bystander" enemies stand by harmlessly.
 /// </summary>
 public sealed class StandingEnemiesKind : ILevelElementKind
 {
@@ -10,6 +11,8 @@ public sealed class StandingEnemiesKind : ILevelElementKind
     public const float HalfDepth = 0.3f;
 
     public string Kind => "enemies";
+
+    private static bool Obstacle(LevelElement element) => element.Choice("style", "obstacle", "obstacle", "bystander") == "obstacle";
 
     private static (int Count, float Spacing) Read(LevelElement element) =>
         (PropPlacement.IntIn(element, "count", 1, 1, 8), PropPlacement.FloatIn(element, "spacing", 2.5f, 1f, 18f));
@@ -21,6 +24,7 @@ public sealed class StandingEnemiesKind : ILevelElementKind
         float x = element.X, z = element.Z;
         check.OnRoad(x - HalfWidth, x + (count - 1) * spacing + HalfWidth);
         check.OnTrack(z, z);
+        if (!Obstacle(element)) return;
         for (int i = 0; i < count; i++)
             check.Deadly(z - HalfDepth, z + HalfDepth, x + i * spacing - HalfWidth, x + i * spacing + HalfWidth);
     }
@@ -28,10 +32,12 @@ public sealed class StandingEnemiesKind : ILevelElementKind
     public void Build(LevelElement element, LevelBuild build)
     {
         var (count, spacing) = Read(element);
+        bool obstacle = Obstacle(element);
         for (int i = 0; i < count; i++)
         {
             var look = element.Has("look") ? PropPlacement.EnemyLook(element, 0) : CharacterLooks.Enemies[build.Random.Next(CharacterLooks.Enemies.Count)];
-            build.Add(PropPlacement.Place(EnemyProps.Standing(look), element.X + i * spacing, element.Z));
+            var template = obstacle ? EnemyProps.Standing(look) : EnemyProps.Bystander(look);
+            build.Add(PropPlacement.Place(template, element.X + i * spacing, element.Z));
         }
     }
 }

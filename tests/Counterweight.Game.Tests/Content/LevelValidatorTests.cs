@@ -1,0 +1,57 @@
+namespace Counterweight.Tests;
+
+public sealed class LevelValidatorTests
+{
+    private const string Road = """{ "kind": "road", "from": -20, "to": 460 }""";
+    private const string End = """{ "kind": "finishLine" }""";
+
+    private static string Level(string elements, string player = """{ "z": 0 }""", string finish = """{ "firstEnd": 400, "lastEnd": 430 }""", string extra = "") => $$"""
+        // a level of the tests
+        {
+          "theme": "mint",
+          "player": {{player}},
+          "finish": {{finish}},
+          {{extra}}
+          "elements": [ {{elements}}, ],
+        }
+        """;
+
+    [Fact]
+    public void A_sound_level_with_comments_and_trailing_commas_passes()
+    {
+        var (level, faults) = LevelValidator.Check("good.json", Level($"{Road}, {End}"));
+        Assert.Empty(faults);
+        Assert.Equal(Palette.Mint, level!.Theme);
+    }
+
+    public static TheoryData<string, string> Faulty() => new()
+    {
+        { Level($"{Road}, {End}, {{ \"kind\": \"trampoline\", \"z\": 50 }}"), "element 3 (trampoline at z 50): unknown element kind \"trampoline\"" },
+        { Level($"{Road}, {End}", finish: """{ "firstEnd": 400 }"""), "the finish markers need both \"firstEnd\" and \"lastEnd\"" },
+        { """{ "elements": [] }""", "the \"finish\" section is missing" },
+        { Level($"{Road}, {End}", player: """{ "z": 400 }"""), "the player starts at z 400, on or past the finish's first end point (z 400)" },
+        { Level($"{Road}, {End}", player: """{ "z": 420 }"""), "on or past the finish's first end point" },
+        { Level($"{Road}, {End}", finish: """{ "firstEnd": 400, "lastEnd": 380 }"""), "the finish's last end point (z 380) lies before its first end point (z 400)" },
+        { Level(Road), "nothing ends the run" },
+        { Level("""{ "kind": "road", "from": -20, "to": 100 }, { "kind": "road", "from": 104, "to": 460 }, { "kind": "finishLine" }"""), "a gap in the road from z 100 to z 104 is too long to cross" },
+        { Level("""{ "kind": "road", "from": -20, "to": 300 }, { "kind": "finishLine" }"""), "the road ends at z 300, before the finish's first end point" },
+        { Level("""{ "kind": "road", "from": 10, "to": 460 }, { "kind": "finishLine" }"""), "there is no ground under the player's start" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"obstacle\", \"z\": 90, \"x\": -4, \"width\": 10 }}, {{ \"kind\": \"obstacle\", \"z\": 90, \"x\": 5.5, \"width\": 7 }}"), "the road is blocked from side to side at z 89.5 to 90.5 by element 3 (obstacle at z 90), element 4 (obstacle at z 90)" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"obstacle\", \"z\": 90, \"x\": 0, \"width\": 4 }}, {{ \"kind\": \"pickups\", \"z\": 84, \"x\": 1, \"count\": 4 }}"), "element 4 (pickups at z 84) overlaps element 3 (obstacle at z 90)" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 50, \"x\": 8.9 }}"), "outside the road" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 50, \"count\": \"six\" }}"), "element 3 (pickups at z 50): \"count\" must be a whole number" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"obstacle\", \"z\": 50, \"style\": \"moat\" }}"), "\"style\" must be one of wall, pillar, barrier, not \"moat\"" },
+        { Level($"{Road}, {End}, {{ \"z\": 50 }}"), "element 3 has no \"kind\"" },
+        { Level($"{Road}, {End}", extra: "\"theme\": \"lava\","), "unknown theme \"lava\"" },
+        { "{ \"finish\": { \"firstEnd\": 400, ", "not valid JSON at line 1" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"glass\", \"z\": 440, \"length\": 30 }}"), "outside the track" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faulty))]
+    public void A_faulty_level_is_rejected_with_the_file_and_the_fault(string text, string fault)
+    {
+        var (_, faults) = LevelValidator.Check("broken.json", text);
+        Assert.Contains(faults, f => f.StartsWith("broken.json: ", StringComparison.Ordinal) && f.Contains(fault, StringComparison.Ordinal));
+    }
+}

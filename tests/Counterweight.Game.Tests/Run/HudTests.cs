@@ -1,0 +1,125 @@
+using Counterweight.Platform;
+
+namespace Counterweight.Tests;
+
+public sealed class HudTests
+{
+    [Fact]
+    public void Labels_fill_in_0_05_s_after_load_from_the_stored_progress()
+    {
+        var run = RunScene.Load(prefs: p =>
+        {
+            p.SetInt("LevelNumber", 7);
+            p.SetInt("TotalDiamonds", 120);
+        });
+        var hud = InGame.instance!;
+        Assert.Equal("LEVEL", hud.lvlTxt!.Text);
+        run.Harness.Seconds(0.06f);
+        Assert.Equal(("LEVEL 7", "7", "8", "120"), (hud.lvlTxt.Text, hud.lvlTxtStart!.Text, hud.lvlTxtNext!.Text, hud.totalDiamondsTxt!.Text));
+        Assert.Equal(400f, hud.RoadDistance, 0.01f);
+    }
+
+    [Fact]
+    public void On_a_first_launch_the_level_is_1_and_the_total_0()
+    {
+        var run = RunScene.Load();
+        run.Harness.Seconds(0.06f);
+        var hud = InGame.instance!;
+        Assert.Equal(("LEVEL 1", "1", "2", "0"), (hud.lvlTxt!.Text, hud.lvlTxtStart!.Text, hud.lvlTxtNext!.Text, hud.totalDiamondsTxt!.Text));
+        Assert.Equal((1, 0, 1), (GameMaster.instance!.lvlNumber, GameMaster.instance.totalDiamonds, GameMaster.instance.bonus));
+    }
+
+    [Fact]
+    public void The_tap_starts_the_run_hides_its_control_shows_the_playing_panel_and_pulses()
+    {
+        var run = RunScene.Load();
+        var hud = InGame.instance!;
+        Assert.False(hud.playingPanel!.ActiveSelf);
+        run.Tap();
+        Assert.True(run.Player.startGame);
+        Assert.Equal(PlayerManager.PlayerControllerState.Movement, run.Player.myPCS);
+        Assert.Equal(35f, CameraFollow.instance!.speed);
+        Assert.False(hud.tapStartPanel!.ActiveSelf);
+        Assert.True(hud.playingPanel.ActiveSelf);
+        Assert.Equal("Run", run.Player.myAnimator!.FiredTriggers[^1]);
+        Assert.Equal(1, run.Pulses);
+    }
+
+    [Fact]
+    public void A_tap_with_the_haptics_off_starts_the_run_without_a_pulse()
+    {
+        var run = RunScene.Load(prefs: p => p.SetString("HapticState", "Off")).Tap();
+        Assert.True(run.Player.startGame);
+        Assert.Equal(0, run.Pulses);
+    }
+
+    [Fact]
+    public void Before_the_tap_the_bar_keeps_its_value_even_when_the_player_moves()
+    {
+        var run = RunScene.Load();
+        run.Harness.Seconds(0.1f);
+        run.Player.Transform.Position = run.Position with { Z = 200f };
+        run.Harness.Frames(10);
+        Assert.Equal(0f, InGame.instance!.levelFillImg!.FillAmount);
+    }
+
+    [Fact]
+    public void The_bar_eases_toward_the_fraction_run_snaps_on_a_long_frame_and_stays_full_past_the_finish()
+    {
+        var run = RunScene.Load();
+        run.Harness.Seconds(0.1f);
+        run.Tap();
+        var bar = InGame.instance!.levelFillImg!;
+        run.Controller.forwardSpeed = 0f;
+        run.Player.Transform.Position = run.Position with { Z = 100f };
+        run.Harness.Frame(1f / 60f);
+        Assert.Equal(0.25f / 6f, bar.FillAmount, 0.002f);
+
+        run.Harness.Frame(0.1f);
+        Assert.Equal(0.25f, bar.FillAmount, 0.001f);
+
+        run.Player.Transform.Position = run.Position with { Z = 450f };
+        run.Harness.Frame(0.1f);
+        Assert.Equal(1f, bar.FillAmount);
+    }
+
+    [Fact]
+    public void The_second_helping_hand_and_the_tap_hint_hide_on_request_and_the_fight_panel_shows_with_the_punch_flag()
+    {
+        var run = RunScene.Load();
+        var hud = InGame.instance!;
+        Assert.True(hud.handImg!.SceneObject.ActiveSelf);
+        hud.Deactivate_HelpingHand_II();
+        Assert.False(hud.handImgII!.SceneObject.ActiveSelf);
+        Assert.False(hud.taptap!.SceneObject.ActiveSelf);
+        hud.FightingStage();
+        Assert.True(hud.fightingPanel!.ActiveSelf);
+        Assert.True(run.Controller.punchNow);
+    }
+
+    [Fact]
+    public void Water_tiling_grows_by_0_005_a_second()
+    {
+        var run = RunScene.Load();
+        var water = run.Harness.Engine.Roots.First(r => r.GetComponent<WaterHandler>() is not null).GetComponent<WaterHandler>()!;
+        float start = water.Tiling.X;
+        run.Harness.Frames(60, 1f / 60f);
+        Assert.Equal(start + 0.005f, water.Tiling.X, 0.0002f);
+        Assert.Same(GameTextures.Water[0], water.water!.Material.MainTexture);
+    }
+
+    [Fact]
+    public void Confetti_plays_both_bursts_with_or_without_a_haptic_manager()
+    {
+        foreach (bool haptics in new[] { true, false })
+        {
+            var run = RunScene.Load(haptics: haptics);
+            var master = GameMaster.instance!;
+            master.ActivateConfetti();
+            Assert.True(master.leftSparyConfetti!.SceneObject.ActiveSelf);
+            Assert.Equal(1, master.leftSparyConfetti.PlayCount);
+            Assert.Equal(1, master.rightSparyConfetti!.PlayCount);
+            Assert.Equal(haptics ? 1 : 0, run.Pulses);
+        }
+    }
+}
