@@ -8,10 +8,26 @@ public sealed class AutoplayTests
 
     [Theory]
     [MemberData(nameof(LevelFiles))]
-    public void Autoplay_reaches_the_finish_alive(string file)
+    public void Autoplay_reaches_the_finish_alive(string file) => Play(file, null);
+
+    public static TheoryData<string, int> LevelFilesAndSeeds()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var file in LevelCatalog.Files)
+            foreach (int seed in new[] { 4, 7, 9 })
+                data.Add(file, seed);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFilesAndSeeds))]
+    public void Autoplay_reaches_the_finish_alive_at_an_uneven_frame_rate(string file, int seed) => Play(file, new Random(seed), seed);
+
+    /// <summary>Plays a level; with a random source, each frame lasts 1/75 to 1/30 s and now and then 0.07 s, as in a busy window.</summary>
+    private static void Play(string file, Random? jitter, int seed = 1)
     {
         var level = LevelCatalog.Get(file);
-        var harness = new EngineHarness();
+        var harness = new EngineHarness(seed: seed);
         harness.Engine.Add(LevelAssembler.Assemble(level));
         var driver = new AutoplayDriver();
         var pm = PlayerManager.instance!;
@@ -20,7 +36,7 @@ public sealed class AutoplayTests
         while (pm.Transform.Position.Z < level.FirstEnd && frames < 60 * 120)
         {
             driver.BeforeFrame(harness.Engine);
-            harness.Frame();
+            harness.Frame(jitter is null ? null : jitter.Next(40) == 0 ? 0.07f : 1f / 75f + (float)jitter.NextDouble() * (1f / 30f - 1f / 75f));
             frames++;
             if (frames % 30 == 0)
                 trail.Add($"z {pm.Transform.Position.Z:0} x {pm.Transform.Position.X:0.0} -> {driver.Target:0.0} kg {pm.dumbbells[0].weight}/{pm.dumbbells[1].weight}");
@@ -31,6 +47,5 @@ public sealed class AutoplayTests
         story += "\n" + string.Join(" | ", harness.Log.Lines.TakeLast(20));
         Assert.False(pm.myPCS == PlayerManager.PlayerControllerState.None, $"the runner died at z {pm.Transform.Position.Z:0.0}, x {pm.Transform.Position.X:0.00}\n{story}");
         Assert.True(pm.Transform.Position.Z >= level.FirstEnd, $"the runner did not reach the finish in time\n{story}");
-        Console.WriteLine($"{file}: {pm.dumbbells[0].weight}/{pm.dumbbells[1].weight}");
     }
 }

@@ -17,6 +17,11 @@ public sealed class RunPlanner
     private const int SafeDifference = 13;
     private const float MaybeMargin = 0.3f;
     private const float SureMargin = 0.15f;
+    /// <summary>The swinging dumbbells and wide plates reach this far ahead of the runner and behind it.</summary>
+    private const float ReachAhead = 1.4f;
+    private const float ReachBehind = 0.9f;
+    /// <summary>Within this many seconds a plan is taken as final; beyond, it can still change.</summary>
+    private const float CommitTime = 0.45f;
 
     private readonly List<(float T, int Index)> order = new();
 
@@ -30,7 +35,7 @@ public sealed class RunPlanner
             if (t.Kind == TrackThingKind.FinishStart && t.ZMin < z0 + 2f) finishing = true;
 
         order.Clear();
-        for (int i = 0; i < things.Count; i++) order.Add((Math.Max(0f, things[i].ZMin - z0) / Math.Max(speed, 1f), i));
+        for (int i = 0; i < things.Count; i++) order.Add((Math.Max(0f, things[i].ZMin - z0 - ReachAhead) / Math.Max(speed, 1f), i));
         order.Sort((a, b) => a.T.CompareTo(b.T));
 
         float best = x0, bestCost = float.MaxValue;
@@ -56,7 +61,7 @@ public sealed class RunPlanner
         foreach (var (t, index) in order)
         {
             var thing = things[index];
-            float tExit = Math.Max(0f, thing.ZMax - z0 + 0.6f) / Math.Max(speed, 1f);
+            float tExit = Math.Max(0f, thing.ZMax - z0 + ReachBehind) / Math.Max(speed, 1f);
             float xa = At(x0, target, t), xb = At(x0, target, tExit);
             float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
             float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
@@ -66,20 +71,34 @@ public sealed class RunPlanner
             switch (thing.Kind)
             {
                 case TrackThingKind.Glass:
-                    if (!finishing && lMaybe + rMaybe > GlassTemplate.Limit) return 1e6f + 1e5f / (1f + t);
+                    if (!finishing && lMaybe + rMaybe > GlassTemplate.Limit)
+                    {
+                        if (t < CommitTime) return Death(t);
+                        cost += Later(t);
+                    }
                     continue;
                 case TrackThingKind.FinishStart:
                     finishing = true;
                     continue;
                 case TrackThingKind.Pickup:
-                    if (HitsBody(thing, px0, px1, lean)) return 1e6f + 1e5f / (1f + t);
+                    if (HitsBody(thing, px0, px1, lean))
+                    {
+                        if (t < CommitTime) return Death(t);
+                        cost += Later(t);
+                        continue;
+                    }
                     if (Catches(thing, qx0, qx1, left: true, -SureMargin)) l = Math.Min(100, l + 1);
                     if (Catches(thing, qx0, qx1, left: false, -SureMargin)) r = Math.Min(100, r + 1);
                     if (Catches(thing, qx0, qx1, left: true, MaybeMargin + lean)) lMaybe = Math.Min(100, lMaybe + 1);
                     if (Catches(thing, qx0, qx1, left: false, MaybeMargin + lean)) rMaybe = Math.Min(100, rMaybe + 1);
                     break;
                 default:
-                    if (HitsBody(thing, px0, px1, lean)) return 1e6f + 1e5f / (1f + t);
+                    if (HitsBody(thing, px0, px1, lean))
+                    {
+                        if (t < CommitTime) return Death(t);
+                        cost += Later(t);
+                        continue;
+                    }
                     l = AfterStrike(thing, qx0, qx1, l, left: true);
                     r = AfterStrike(thing, qx0, qx1, r, left: false);
                     lMaybe = Math.Max(l, AfterStrike(thing, qx0, qx1, lMaybe, left: true));
@@ -87,7 +106,12 @@ public sealed class RunPlanner
                     break;
             }
             int risk = Math.Max(Math.Abs(lMaybe - r), Math.Abs(rMaybe - l));
-            if (!finishing && risk > TipLimit) return 5e5f + 1e5f / (1f + t);
+            if (!finishing && risk > TipLimit)
+            {
+                if (t < CommitTime) return Death(t) / 2;
+                cost += Later(t);
+                break;
+            }
             worstDifference = Math.Max(worstDifference, risk);
         }
         if (!finishing)
@@ -100,6 +124,15 @@ public sealed class RunPlanner
         cost -= (l + r - left - right) * 3f;
         return cost;
     }
+
+    /// <summary>A death the runner is committed to: the sooner, the worse.</summary>
+    private static float Death(float t) => 1e6f + 1e5f / (1f + t);
+
+    /// <summary>
+    /// Trouble further ahead than the runner is committed to: costly, but a later plan can still steer around it, and
+    /// one fixed x for the whole stretch ahead cannot follow a slanting line.
+    /// </summary>
+    private static float Later(float t) => 4000f / (1f + t);
 
     /// <summary>How far the lean moves the dumbbells sideways: the roll is the difference in degrees from 8 kg on.</summary>
     private static float Tilt(int difference) =>
