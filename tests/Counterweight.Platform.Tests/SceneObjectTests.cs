@@ -1,3 +1,4 @@
+using System.Numerics;
 using Counterweight.Platform;
 
 namespace Counterweight.Platform.Tests;
@@ -187,5 +188,41 @@ public sealed class SceneObjectTests
         Assert.DoesNotContain(victim, h.Engine.Roots);
         Assert.Equal(6, counter.Frames);
         Assert.Equal(5, counter.LateFrames);
+    }
+
+    private sealed class Spawned : Behaviour
+    {
+        public int Creates;
+        public int Starts;
+
+        protected override void OnCreate() => Creates++;
+        protected override void OnStart() => Starts++;
+    }
+
+    [Fact]
+    public void Each_instantiation_builds_a_fresh_tree_placed_in_the_world_and_created_at_once()
+    {
+        var h = new EngineHarness();
+        var gate = new Template("gate", () =>
+        {
+            var root = new SceneObject("gate");
+            root.AddChild("left", new Vector3(-1, 0, 0)).AddComponent<Spawned>();
+            return root;
+        });
+        var parent = h.Add(new SceneObject("track"));
+        parent.Transform.LocalPosition = new Vector3(0, 0, 100);
+
+        var first = h.Engine.Instantiate(gate, new Vector3(0, 2, 150), Quaternion.Identity, parent);
+        var second = h.Engine.Instantiate(gate, new Vector3(0, 2, 300), Quaternion.Identity);
+
+        Assert.NotSame(first.FindChild("left"), second.FindChild("left"));
+        Assert.Same(parent, first.Parent);
+        Assert.Equal(new Vector3(0, 2, 50), first.Transform.LocalPosition);
+        Assert.Equal(new Vector3(-1, 2, 150), first.FindChild("left")!.Transform.Position);
+        Assert.Contains(second, h.Engine.Roots);
+        var spawned = first.FindChild("left")!.GetComponent<Spawned>()!;
+        Assert.Equal((1, 0), (spawned.Creates, spawned.Starts));
+        h.Frame();
+        Assert.Equal((1, 1), (spawned.Creates, spawned.Starts));
     }
 }

@@ -130,6 +130,30 @@ public sealed class BoxPushFinishTests
         Assert.Equal(dies, f.Player.myPCS == PlayerManager.PlayerControllerState.None);
     }
 
+    [Fact]
+    public void The_finish_line_blinks_between_the_level_finish_material_and_a_copy_of_its_own()
+    {
+        var line = new SceneObject("Line");
+        var own = new Material("Line", Rgba.Green);
+        line.AddComponent(new MeshRenderer(Mesh.Cube, own));
+        var blink = line.AddComponent(new FinishBonus());
+        var f = new FinishFixture(10, 10, "x2");
+        f.H.Add(line);
+        var renderer = line.GetComponent<MeshRenderer>()!;
+        var flash = Finish.instance!.finishMat!;
+
+        blink.ShowFinishEffect();
+        var shown = new List<Material>();
+        for (int i = 0; i < 5; i++)
+        {
+            shown.Add(renderer.SharedMaterial);
+            f.H.Seconds(0.2f);
+        }
+        Assert.Equal(new[] { flash, shown[1], flash, shown[1], flash }, shown);
+        Assert.NotSame(own, shown[1]);
+        Assert.Equal(own.Color, shown[1].Color);
+    }
+
     [Theory]
     [InlineData("x12", 12)]
     [InlineData("12x", 12)]

@@ -55,4 +55,18 @@ public sealed class CountDownBoxTests
 
         Assert.Equal(0, row.SubOne(0));
     }
+
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(25, 35)]
+    public void Each_part_of_the_runner_that_enters_a_box_counts_it_down_once_and_the_run_goes_on(int left, int right)
+    {
+        var run = RunScene.Load(RunScene.DefaultRoad + """, { "kind": "countDownBoxes", "z": 40, "count": 1 }""").Weights(left, right).Tap();
+        var row = run.Harness.Engine.Roots.Single(r => r.Name == "CountDownRow").GetComponent<BoxPusher>()!;
+        row.numbers[0] = 30;
+        int parts = run.Player.SceneObject.GetComponentsInChildren<Collider>().Count(c => c.Enabled);
+        run.RunUntilZ(60f);
+        Assert.False(run.Dead);
+        Assert.Equal(30 - parts, row.numbers[0]);
+    }
 }

@@ -10,7 +10,7 @@ public sealed class CountDownContact : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (pusher is null || other.AttachedRigidBody?.SceneObject.GetComponent<PlayerManager>() is null) return;
+        if (pusher is null || other.SceneObject.GetComponentInParent<PlayerManager>() is null) return;
         pusher.SubOne(index);
     }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight.Platform.Tests;
+
+public sealed class AnimatorTests
+{
+    // Turns the "arm" bone by 90° a second of clip time, so the pose shows how far the clip has run.
+    private static void Swing(Rig rig, float time, Animator animator) => rig.Rotate("arm", new Vector3(90f * time, 0, 0));
+
+    private static void Rest(Rig rig, float time, Animator animator) => rig.Reset();
+
+    private static (EngineHarness Harness, Animator Animator, SceneObject Arm) Character()
+    {
+        var h = new EngineHarness { FrameTime = 0.1f };
+        var body = new SceneObject("body");
+        var arm = body.AddChild("arm");
+        var controller = new AnimatorController("runner", "Idle")
+            .AddState(new AnimatorState("Idle", Rest))
+            .AddState(new AnimatorState("Run", Swing) { SpeedParameter = "speed" })
+            .AddState(new AnimatorState("Push", Swing) { Length = 0.3f, Next = "Idle" })
+            .OnTrigger("Run", "Run")
+            .OnTrigger("Push", "Push");
+        var animator = body.AddComponent(new Animator { Controller = controller });
+        h.Add(body);
+        return (h, animator, arm);
+    }
+
+    private static float ArmAngle(SceneObject arm) => Euler.Wrap180(arm.Transform.LocalEulerAngles.X);
+
+    [Fact]
+    public void Triggers_enter_their_states_and_are_kept_and_a_clip_that_ends_moves_on()
+    {
+        var (h, animator, arm) = Character();
+        h.Frame();
+        Assert.Equal("Idle", animator.CurrentState!.Name);
+
+        animator.SetFloat("speed", 0.5f);
+        animator.SetTrigger("Run");
+        h.Frames(4);
+        Assert.Equal("Run", animator.CurrentState!.Name);
+        Assert.Equal(18f, ArmAngle(arm), 2);
+
+        animator.SetTrigger("Push");
+        animator.SetTrigger("NoSuchTrigger");
+        Assert.Equal("Push", animator.CurrentState!.Name);
+        h.Frames(3);
+        Assert.Equal("Idle", animator.CurrentState!.Name);
+        Assert.Equal(0f, ArmAngle(arm), 2);
+        Assert.Equal(new[] { "Run", "Push", "NoSuchTrigger" }, animator.FiredTriggers);
+        Assert.True(animator.WasFired("Push"));
+    }
+
+    [Fact]
+    public void A_disabled_animator_freezes_the_pose()
+    {
+        var (h, animator, arm) = Character();
+        animator.SetFloat("speed", 1f);
+        animator.SetTrigger("Run");
+        h.Frames(2);
+        float frozen = ArmAngle(arm);
+
+        animator.Enabled = false;
+        h.Frames(5);
+
+        Assert.Equal(frozen, ArmAngle(arm));
+        Assert.True(frozen > 0f);
+    }
+}
