@@ -73,6 +73,7 @@ internal sealed class GameWindow
             if (taken)
             {
                 overlay.HandlePointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left));
+                if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || pad is { TapPressed: true }) ads.Close();
                 engine.Pointer.Set(engine.Pointer.Position, false);
             }
             else if (!_options.Autoplay) input.Feed(engine, pad, ui.DefaultButtonCentre, dt);
