@@ -64,22 +64,31 @@ internal static class Program
 
     private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart)
     {
-        // The glyphs rasterise on a worker while the window opens.
-        var font = FontRaster.StartLoading();
-        GameWindow.Open(options);
-        if (!Raylib.IsWindowReady())
-        {
-            log.LogError("The window could not be opened");
-            return 1;
-        }
         int exit;
         using (var pad = new GamepadDevice(log))
         {
             Engine? engine = null;
-            var ads = new LocalAdNetwork(() => engine?.Time.NowPrecise ?? 0);
+            var ads = new LocalAdNetwork(() => Volatile.Read(ref engine)?.Time.NowPrecise ?? 0);
             var services = new EngineServices(OpenStore(options, log), new DeviceServices(pad, ads), scenes, options.Seed, log);
-            using var session = new GameSession(options, scenes, services, Console.Out);
-            engine = session.Engine;
+            // The glyphs rasterise, and the game builds its first frame, on workers while the window opens:
+            // none of it needs the window, and opening it is the slowest step of start-up.
+            var font = FontRaster.StartLoading();
+            var firstFrame = Task.Run(() =>
+            {
+                var s = new GameSession(options, scenes, services, Console.Out);
+                s.Engine.Screen.Width = options.Width;
+                s.Engine.Screen.Height = options.Height;
+                Volatile.Write(ref engine, s.Engine);
+                s.Step(1f / 60f);
+                return s;
+            });
+            GameWindow.Open(options);
+            using var session = firstFrame.Result;
+            if (!Raylib.IsWindowReady())
+            {
+                log.LogError("The window could not be opened");
+                return 1;
+            }
             var bench = options.Bench ? new BenchRecorder() : null;
             exit = new GameWindow(options, log).Run(session, ads, pad, bench, processStart, font);
             if (bench is not null) Console.Out.WriteLine(bench.Format());

@@ -114,12 +114,15 @@ internal sealed class WorldDrawer : IDisposable
         {
             var position = label.SceneObject.Transform.Position;
             if (!view.Project(position, width, height, out var screen, out float depth)) continue;
-            if (depth > view.Far * 0.8f) continue;
+            // Labels fade into the fog with the things they name.
+            float fog = Math.Clamp((depth - view.FogEnd * 0.3f) / (view.FogEnd * 0.7f), 0f, 1f);
+            float visible = 1f - fog * fog * (3f - 2f * fog);
+            if (visible <= 0.02f) continue;
             float px = label.Size * view.PixelsPerUnit(depth, height);
             if (px < 5f) continue;
             px = MathF.Min(px, height * 0.25f);
             var size = _text.Measure(label.Text, px);
-            var color = ColorPacking.ToColor(label.Color);
+            var color = ColorPacking.ToColor(label.Color, visible);
             _text.Draw(label.Text, screen - size * 0.5f, px, color, outline: true);
         }
     }

@@ -42,6 +42,7 @@ internal sealed class GameWindow
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Runs until the player quits or the run's stop condition; the session has already run its first frame.</summary>
     public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font)
     {
         var engine = session.Engine;
@@ -78,7 +79,8 @@ internal sealed class GameWindow
             }
             else if (!_options.Autoplay) input.Feed(engine, pad, ui.DefaultButtonCentre, dt);
             ads.Update();
-            session.Step(dt, taken);
+            // The first frame was simulated while the window opened.
+            if (!first) session.Step(dt, taken);
             bool stopping = quit || session.ShouldStop;
             long drawStart = clock.ElapsedTicks;
 
