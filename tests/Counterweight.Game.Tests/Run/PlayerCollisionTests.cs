@@ -107,6 +107,7 @@ public sealed class PlayerCollisionTests
         Assert.Equal(last.Z, run.Position.Z, 0.01f);
         Assert.True(run.Player.myAnimator!.WasFired("Win"));
         Assert.Equal(run.Left.weight + run.Right.weight, GameMaster.instance!.diamondsCount);
+        Assert.Equal(1, GameMaster.instance.leftSparyConfetti!.PlayCount);
     }
 
     [Fact]
