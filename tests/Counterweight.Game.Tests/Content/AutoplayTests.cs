@@ -48,4 +48,30 @@ public sealed class AutoplayTests
         Assert.False(pm.myPCS == PlayerManager.PlayerControllerState.None, $"the runner died at z {pm.Transform.Position.Z:0.0}, x {pm.Transform.Position.X:0.00}\n{story}");
         Assert.True(pm.Transform.Position.Z >= level.FirstEnd, $"the runner did not reach the finish in time\n{story}");
     }
+
+    [Fact]
+    public void After_a_failed_level_the_driver_presses_retry_and_plays_the_level_again()
+    {
+        var options = new GameOptions { StartScene = 1, Ads = new AdSettings("1", "video", "banner", "rewardedVideo") };
+        var harness = new EngineHarness(GameBuild.CreateScenes(options));
+        harness.Engine.Scenes.LoadNow(0);
+        var driver = new AutoplayDriver();
+        void Play(Func<bool> until, string what)
+        {
+            for (int i = 0; i < 600 && !until(); i++)
+            {
+                driver.BeforeFrame(harness.Engine);
+                harness.Frame();
+            }
+            Assert.True(until(), what);
+        }
+
+        Play(() => PlayerManager.instance is { startGame: true }, "the driver taps to start");
+        var first = PlayerManager.instance!;
+        first.Dead();
+        int loads = harness.Engine.Scenes.LoadCount;
+        Play(() => harness.Engine.Scenes.LoadCount > loads, "the driver presses retry");
+        Assert.Equal(1, harness.Engine.Scenes.ActiveIndex);
+        Play(() => PlayerManager.instance is { startGame: true } pm && pm != first, "the driver starts the level again");
+    }
 }
