@@ -3,7 +3,7 @@ namespace Counterweight;
 /// <summary>How a run of the game is set up.</summary>
 public sealed record GameOptions
 {
-    /// <summary>A build index the boot loads instead of the saved scene; null plays the saved scene.</summary>
+    /// <summary>A level scene the boot loads instead of the saved scene, storing it as the saved scene; null plays the saved scene.</summary>
     public int? StartScene { get; init; }
 
     /// <summary>The advertising account: the build's settings file with this process's environment overrides unless given.</summary>

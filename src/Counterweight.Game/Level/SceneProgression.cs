@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Counterweight.Platform;
 using Microsoft.Extensions.Logging;
 
@@ -14,8 +15,8 @@ public static class SceneProgression
     /// </summary>
     public static int ParseSavedScene(string stored, ILogger log)
     {
-        if (long.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) && n >= 1)
-            return (int)Math.Min(n, int.MaxValue);
+        if (BigInteger.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= 1)
+            return (int)BigInteger.Min(n, int.MaxValue);
         log.LogWarning("The saved scene \"{Stored}\" is not a level scene index; playing scene 1", stored);
         return 1;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Counterweight.Platform;
 using Microsoft.Extensions.Logging;
 
@@ -8,7 +9,7 @@ namespace Counterweight;
 /// <summary>The boot behaviour: before its first frame it replaces the boot scene with the saved level scene.</summary>
 public sealed class levelloader : Behaviour
 {
-    /// <summary>A scene the run was asked to start in instead of the saved one (a build option); null for the saved scene.</summary>
+    /// <summary>A scene the run was asked to start in instead of the saved one (a build option), stored as the saved scene; null for the saved scene.</summary>
     public int? StartScene { get; init; }
 
     protected override void OnStart() => LoadSavedScene();
@@ -34,6 +35,9 @@ public sealed class levelloader : Behaviour
         {
             if (start >= 1 && start <= count - 1)
             {
+                // Retry and next work from the saved scene, so the start scene becomes it: a failed start
+                // level is retried, and a won one is followed by the scene after it.
+                saved.SetSavedScene(start.ToString(CultureInfo.InvariantCulture));
                 loader.LoadScene(start);
                 return;
             }

@@ -55,10 +55,10 @@ public sealed class CameraFollow : Behaviour
 
     public void CompletingStationary_Movement()
     {
-        if (PlayerController.instance is { } controller) controller.doneMovingToPoint = true;
         var player = gm?.playerManager;
         if (player is not null)
         {
+            if (player.playerController is { } controller) controller.doneMovingToPoint = true;
             player.myPCS = PlayerManager.PlayerControllerState.Stationary;
             var collider = player.SceneObject.GetComponent<Collider>();
             if (collider is not null) collider.Enabled = false;

@@ -20,10 +20,15 @@ public sealed class DumbbellItem : Behaviour
         if (other.SceneObject.Tag == "ObsEnemy") StrikeEnemy(other);
     }
 
-    public void SetDumbbell(int index)
+    public void SetDumbbell(int index) => ShowStyle(dumbbellStyles, index);
+
+    /// <summary>Shows one style variant; a stored index with no variant (a damaged save) shows the first, never none.</summary>
+    public static void ShowStyle(SceneObject? styles, int index)
     {
-        if (dumbbellStyles is null) return;
-        for (int j = 0; j < dumbbellStyles.Children.Count; j++) dumbbellStyles.Children[j].SetActive(j == index);
+        if (styles is null) return;
+        int count = styles.Children.Count;
+        if (index < 0 || index >= count) index = 0;
+        for (int j = 0; j < count; j++) styles.Children[j].SetActive(j == index);
     }
 
     private void KnockOff()
@@ -37,9 +42,7 @@ public sealed class DumbbellItem : Behaviour
             copy.Transform.LocalScale = Transform.LocalScale;
             if (copy.Children.Count > 0)
             {
-                int itemIndex = Prefs.GetInt("itemIndex", 0);
-                var styles = copy.Children[0];
-                for (int j = 0; j < styles.Children.Count; j++) styles.Children[j].SetActive(j == itemIndex);
+                ShowStyle(copy.Children[0], Prefs.GetInt("itemIndex", 0));
             }
             if (copy.GetComponent<RigidBody>() is { } body) body.IsKinematic = false;
             Destroy(copy, 5f);

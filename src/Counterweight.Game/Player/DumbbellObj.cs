@@ -15,8 +15,6 @@ public sealed class DumbbellObj : Behaviour
 
     public void ReloadDumbbell()
     {
-        if (dumbbellStyles is null) return;
-        int index = Prefs.GetInt("itemIndex", 0);
-        for (int j = 0; j < dumbbellStyles.Children.Count; j++) dumbbellStyles.Children[j].SetActive(j == index);
+        DumbbellItem.ShowStyle(dumbbellStyles, Prefs.GetInt("itemIndex", 0));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Counterweight.Platform;
+using Microsoft.Extensions.Logging;
 
 namespace Counterweight;
 
@@ -57,6 +58,13 @@ public sealed class PlayerManager : Behaviour
 
     public void SelectCharacter(int index)
     {
+        int count = characterRoot?.Children.Count ?? 0;
+        if (count > 0 && (index < 0 || index >= count))
+        {
+            // A damaged or foreign save must not leave the runner without a body; the first model stands in.
+            Log.LogWarning("There is no character {Index} (the player has {Count}); showing character 0", index, count);
+            index = 0;
+        }
         if (characterRoot is not null)
             for (int k = 0; k < characterRoot.Children.Count; k++) characterRoot.Children[k].SetActive(k == index);
         SetCharacter();
@@ -82,7 +90,8 @@ public sealed class PlayerManager : Behaviour
 
     public void ReloadWeight()
     {
-        int weight = Prefs.GetInt("DumbbellWeight", 5);
+        // Kept within 0..100, so that a damaged store cannot hand the dumbbells a negative weight.
+        int weight = Math.Clamp(Prefs.GetInt("DumbbellWeight", 5), 0, Dumbbell.maxWeight);
         foreach (var dumbbell in dumbbells) dumbbell.SetWeight(weight);
     }
 

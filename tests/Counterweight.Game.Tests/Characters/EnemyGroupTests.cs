@@ -50,6 +50,50 @@ public sealed class EnemyGroupTests
     }
 
     [Fact]
+    public void Hits_close_together_each_take_a_different_member_and_a_hit_of_two_takes_two_a_moment_apart()
+    {
+        var h = new EngineHarness();
+        var group = h.Spawn(EnemyProps.Group(5, CharacterLooks.Enemies), new Vector3(0, 2.6f, 50));
+        h.Frame();
+        var obs = group.GetComponent<obsenemy>()!;
+        var members = obs.list!.Children.ToList();
+
+        obs.Detach(1);
+        obs.Detach(1);
+        Assert.Equal(members.Skip(2), obs.list.Children);
+        Assert.Equal("3", obs.text!.Text);
+
+        obs.Detach(2);
+        Assert.Equal(2, obs.list.Children.Count);
+        h.Frame(0.03f);
+        Assert.Equal(members[4], Assert.Single(obs.list.Children));
+        h.Seconds(0.2f);
+        Assert.Single(obs.list.Children);
+        Assert.Equal(2, obs.count);
+        Assert.True(group.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_hit_on_a_group_with_no_members_left_still_counts_but_detaches_nothing()
+    {
+        var h = new EngineHarness();
+        var group = h.Spawn(EnemyProps.Group(2, CharacterLooks.Enemies), new Vector3(0, 2.6f, 50));
+        h.Frame();
+        var obs = group.GetComponent<obsenemy>()!;
+        foreach (var member in obs.list!.Children.ToList()) h.Engine.Destroy(member);
+        h.Frame();
+
+        obs.Detach(1);
+        Assert.True(group.GetComponent<Collider>()!.Enabled);
+        obs.Detach(1);
+        h.Frames(3);
+
+        Assert.Equal(0, obs.count);
+        Assert.False(group.GetComponent<Collider>()!.Enabled);
+        Assert.DoesNotContain(h.Engine.Roots, r => r.Name is "Splash" or "Spill");
+    }
+
+    [Fact]
     public void The_count_label_follows_the_member_list()
     {
         var h = new EngineHarness();

@@ -112,6 +112,26 @@ public sealed class PropMotionTests
         Assert.Equal(yawAfterTwoAndAHalf, Euler.Wrap180(obj.Transform.EulerAngles.Y), 0);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(270f)]
+    [InlineData(-270f)]
+    [InlineData(360f)]
+    public void A_spinner_turns_at_its_own_speed_whatever_the_speed(float speed)
+    {
+        var h = new EngineHarness();
+        var root = h.Spawn(ObstacleProps.Spinner(8f, speed), new Vector3(0, 2.6f, 100f));
+        var bar = root.FindChild("Bar")!;
+        h.Frame(0f);
+
+        h.Seconds(0.25f);
+        Assert.True(AngleBetween(Yaw(speed * 0.25f), bar.Transform.Rotation) < 1f, "within the first turn");
+        h.Seconds(1f);
+        Assert.True(AngleBetween(Yaw(speed * 1.25f), bar.Transform.Rotation) < 1f, "in the second turn");
+
+        static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+    }
+
     [Fact]
     public void A_sliding_obstacle_goes_over_to_eight_and_a_half_and_back_two_seconds_each_way()
     {

@@ -38,4 +38,23 @@ public sealed class LevelContentTests
         Assert.NotNull(harness.Engine.Cameras.Main);
         Assert.NotNull(InGame.instance);
     }
+
+    [Fact]
+    public void On_the_balance_level_a_runner_who_never_steers_tips_over()
+    {
+        var harness = new EngineHarness();
+        harness.Engine.Add(LevelAssembler.Assemble(LevelCatalog.Get("level2.json")));
+        harness.Frames(3);
+        InGame.instance!.TapToStart();
+        var pm = PlayerManager.instance!;
+        int difference = 0;
+        harness.RunUntil(() =>
+        {
+            difference = Math.Max(difference, Math.Abs(pm.dumbbells[0].weight - pm.dumbbells[1].weight));
+            return pm.playerController!.finish;
+        }, 600, "the fall");
+
+        Assert.True(difference > 20, $"the largest difference was {difference} kg");
+        Assert.Equal(PlayerManager.PlayerControllerState.None, pm.myPCS);
+    }
 }

@@ -45,6 +45,23 @@ public sealed class BoxPushFinishTests
     }
 
     [Fact]
+    public void Reaching_the_end_trigger_of_a_level_without_a_last_end_point_cheers_where_the_player_stands()
+    {
+        var f = new FinishFixture(20, 10, "x3");
+        Finish.instance!.lastEndPoint = null;
+        f.Player.Finish1Start();
+        f.H.Seconds(0.3f);
+        f.Player.Finish1PushStart(f.Boxes[0]);
+        var at = f.Player.Transform.Position;
+        f.Player.Finish1End();
+        Assert.Equal(new[] { "Win" }, f.Animator.FiredTriggers);
+        Assert.Equal(20, f.Gm.diamondsCount);
+        Assert.Equal(110, f.Reward);
+        f.H.Seconds(1.2f);
+        Assert.Equal(at, f.Player.Transform.Position);
+    }
+
+    [Fact]
     public void The_last_box_hit_decides_the_multiplier_even_when_smaller()
     {
         var f = new FinishFixture(50, 50, "x5", "x2");

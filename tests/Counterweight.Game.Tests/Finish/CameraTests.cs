@@ -188,9 +188,12 @@ public sealed class CameraTests
         h.Seconds(0.2f);
         Assert.Equal(1, listener.Pushes);
 
-        follow.boxPush = silentStage;
-        follow.CompletingStationary_Movement();
-        h.Seconds(1.2f);
+        foreach (var missing in new[] { silentStage, stage.AddChild("NoBoss"), null })
+        {
+            follow.boxPush = missing;
+            follow.CompletingStationary_Movement();
+            h.Seconds(1.2f);
+        }
         Assert.Equal(1, listener.Pushes);
     }
 }

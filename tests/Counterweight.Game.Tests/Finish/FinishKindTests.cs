@@ -24,6 +24,7 @@ public sealed class FinishKindTests
     [Theory]
     [InlineData(""", "labels": ["x2", "x2.5"]""", "\"x2.5\" does not read as a whole number")]
     [InlineData(""", "labels": ["x2", "bonus"]""", "\"bonus\" does not read as a whole number")]
+    [InlineData(""", "labels": ["x3", "x-2"]""", "\"x-2\" is negative")]
     [InlineData(""", "labels": []""", "at least one multiplier box")]
     [InlineData(""", "labels": "x2" """, "\"labels\" must be a list of texts")]
     [InlineData(""", "pieces": 0""", "a box without pieces in its \"effect\"")]

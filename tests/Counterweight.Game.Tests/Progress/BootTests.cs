@@ -48,6 +48,7 @@ public sealed class BootTests
     [Theory]
     [InlineData("9")]
     [InlineData("99999999999")]
+    [InlineData("99999999999999999999999")]   // too long even for a 64-bit number: still beyond the build, not damaged
     public void A_saved_scene_beyond_the_build_boots_into_a_drawn_scene_and_stays_stored(string stored)
     {
         var seen = new HashSet<int>();
@@ -72,13 +73,20 @@ public sealed class BootTests
     [InlineData(3, 3, false)]
     [InlineData(0, 2, true)]   // the boot scene is never a start
     [InlineData(6, 2, true)]   // beyond the build
-    public void A_start_scene_option_replaces_the_saved_scene_when_the_build_has_it(int start, int expected, bool warned)
+    public void A_start_scene_option_becomes_the_saved_scene_when_the_build_has_it(int start, int expected, bool warned)
     {
         var h = ProgressBuild.Boot(5, p => p.SetString("SavedScene", "2"), startScene: start);
 
         Assert.Equal(expected, h.Engine.Scenes.ActiveIndex);
-        Assert.Equal("2", h.Prefs.GetString("SavedScene", ""));
+        Assert.Equal(expected.ToString(), h.Prefs.GetString("SavedScene", ""));
         Assert.Equal(warned, h.Log.Contains("There is no level scene"));
+
+        // Retry plays the level that was started, not the one saved before it.
+        ProgressBuild.Screens.LevelFailed();
+        h.Seconds(1.1f);
+        LevelFailed.instance!.Retry();
+        h.Frame();
+        Assert.Equal(expected, h.Engine.Scenes.ActiveIndex);
     }
 
     [Fact]

@@ -193,10 +193,12 @@ public sealed class LevelEndTests
         }
     }
 
-    [Fact]
-    public void The_win_screen_shows_the_level_and_the_reward_and_a_level_runs_silent()
+    [Theory]
+    [InlineData(1000, "TOTAL 1170")]
+    [InlineData(int.MaxValue - 10, "TOTAL 2147483647")]   // the total the screen promises is the one next banks
+    public void The_win_screen_shows_the_level_and_the_reward_and_a_level_runs_silent(int total, string totalText)
     {
-        var h = ProgressBuild.Boot(3, p => { p.SetInt("LevelNumber", 12); p.SetInt("TotalDiamonds", 1000); });
+        var h = ProgressBuild.Boot(3, p => { p.SetInt("LevelNumber", 12); p.SetInt("TotalDiamonds", total); });
         Assert.Equal(0f, h.Engine.Devices.AudioVolume);
         var gm = GameMaster.instance!;
         gm.diamondsCount = 40;
@@ -208,6 +210,6 @@ public sealed class LevelEndTests
         Assert.Contains("LEVEL COMPLETE", texts);
         Assert.Contains("LEVEL 12", texts);
         Assert.Contains("+170", texts);
-        Assert.Contains("TOTAL 1170", texts);
+        Assert.Contains(totalText, texts);
     }
 }

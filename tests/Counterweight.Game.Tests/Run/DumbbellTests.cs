@@ -131,14 +131,17 @@ public sealed class DumbbellTests
         Assert.False(enemyAnimator.Enabled);
     }
 
-    [Fact]
-    public void Dumbbell_models_in_the_level_show_the_stored_style()
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(7, 0)]
+    public void Plates_and_dumbbell_models_show_the_stored_style_or_the_first_when_it_does_not_exist(int stored, int shown)
     {
-        var run = RunScene.Load("""{ "kind": "road", "from": -20, "to": 460 }, { "kind": "finishLine" }""", prefs: p => p.SetInt("itemIndex", 2));
+        var run = RunScene.Load("""{ "kind": "road", "from": -20, "to": 460 }, { "kind": "finishLine" }""", prefs: p => p.SetInt("itemIndex", stored));
         run.Harness.Frame();
+        var expected = Enumerable.Range(0, 3).Select(i => i == shown);
         var model = Assert.Single(run.Player.dumbbellCollect);
-        Assert.Equal(new[] { false, false, true }, model.dumbbellStyles!.Children.Select(c => c.ActiveSelf));
+        Assert.Equal(expected, model.dumbbellStyles!.Children.Select(c => c.ActiveSelf));
         var plateStyles = run.Left.dumbbellParent!.Children[0].GetComponent<DumbbellItem>()!.dumbbellStyles!.Children;
-        Assert.Equal(new[] { false, false, true }, plateStyles.Select(c => c.ActiveSelf));
+        Assert.Equal(expected, plateStyles.Select(c => c.ActiveSelf));
     }
 }

@@ -144,6 +144,15 @@ public sealed class PlayerManagerTests
         Assert.Equal("12", run.Player.diamondsTxt.Text);
     }
 
+    [Theory]
+    [InlineData(-4, 0)]
+    [InlineData(140, 100)]
+    public void A_stored_starting_weight_out_of_range_is_kept_within_0_to_100(int stored, int loaded)
+    {
+        var run = RunScene.Load(prefs: p => p.SetInt("DumbbellWeight", stored));
+        Assert.All(run.Player.dumbbells, d => Assert.Equal(loaded, d.weight));
+    }
+
     [Fact]
     public void Selecting_another_character_shows_its_model_and_loads_the_stored_weight_onto_its_dumbbells()
     {
@@ -158,5 +167,14 @@ public sealed class PlayerManagerTests
         Assert.DoesNotContain(run.Player.dumbbells[0], first);
         Assert.All(run.Player.dumbbells, d => Assert.Equal(17, d.weight));
         Assert.Same(models[2].GetComponent<Animator>(), run.Player.myAnimator);
+    }
+
+    [Fact]
+    public void A_stored_character_that_does_not_exist_shows_the_first_one_and_says_so()
+    {
+        var run = RunScene.Load(prefs: p => p.SetInt("characterIndex", 9));
+        Assert.True(run.Player.characterRoot!.Children[0].ActiveSelf);
+        Assert.Equal(2, run.Player.dumbbells.Length);
+        Assert.True(run.Harness.Log.Contains("There is no character 9"));
     }
 }

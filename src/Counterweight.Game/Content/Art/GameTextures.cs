@@ -19,16 +19,17 @@ public static class GameTextures
         return new Rgba(shade, shade, shade);
     });
 
-    public static Texture Cracks => cracks ??= Texture.Generate("Cracks", 64, 64, (x, y) =>
+    public static Texture Cracks => cracks ??= Texture.Generate("Cracks", 128, 128, (x, y) =>
     {
-        // A few straight fractures from the centre and a ring read as shattering glass.
-        float dx = x - 32, dy = y - 32;
+        // Fractures radiating from the centre, crossed by two rings, read as glass about to shatter.
+        float dx = x - 64, dy = y - 64;
         float r = MathF.Sqrt(dx * dx + dy * dy);
-        float angle = MathF.Atan2(dy, dx) * 6f / MathF.PI;
-        bool ray = MathF.Abs(angle - MathF.Round(angle)) < 0.04f + 0.5f / (r + 4f);
-        bool ring = MathF.Abs(r - 14f) < 0.7f || MathF.Abs(r - 25f) < 0.6f;
-        return ray || ring ? Rgba.White : Rgba.Clear;
-    }, smooth: false);
+        float wobble = MathF.Sin(r * 0.35f) * 0.08f;
+        float angle = (MathF.Atan2(dy, dx) + wobble) * 7f / MathF.PI;
+        bool ray = r > 3f && MathF.Abs(angle - MathF.Round(angle)) < 0.5f / (r + 2f) + 0.015f;
+        bool ring = MathF.Abs(r - 26f - MathF.Sin(angle * 3f) * 2f) < 0.8f || MathF.Abs(r - 48f - MathF.Cos(angle * 2f) * 3f) < 0.7f;
+        return ray || ring ? new Rgba(1f, 1f, 1f, 0.9f) : Rgba.Clear;
+    });
 
     private static Texture PaintWater(Theme theme) => Texture.Generate("Water-" + theme.Name, 64, 64, (x, y) =>
     {

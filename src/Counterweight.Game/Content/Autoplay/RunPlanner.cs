@@ -20,8 +20,9 @@ public sealed class RunPlanner
     /// <summary>The swinging dumbbells and wide plates reach this far ahead of the runner and behind it.</summary>
     private const float ReachAhead = 1.4f;
     private const float ReachBehind = 0.9f;
+    private const float BodyReach = 0.5f;
     /// <summary>Within this many seconds a plan is taken as final; beyond, it can still change.</summary>
-    private const float CommitTime = 0.45f;
+    private const float CommitTime = 0.55f;
 
     private readonly List<(float T, int Index)> order = new();
 
@@ -64,6 +65,11 @@ public sealed class RunPlanner
             float tExit = Math.Max(0f, thing.ZMax - z0 + ReachBehind) / Math.Max(speed, 1f);
             float xa = At(x0, target, t), xb = At(x0, target, tExit);
             float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
+            // The body reaches only a little ahead of the runner's feet, so it can still dodge what the plates cannot.
+            float speedNow = Math.Max(speed, 1f);
+            float bodyIn = At(x0, target, Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow);
+            float bodyOut = At(x0, target, Math.Max(0f, thing.ZMax - z0 + BodyReach) / speedNow);
+            float bx0 = Math.Min(bodyIn, bodyOut), bx1 = Math.Max(bodyIn, bodyOut);
             float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
             // The runner rolls toward the heavier side, which carries the dumbbells that way too.
             float tilt = Tilt(l - r);
@@ -81,7 +87,7 @@ public sealed class RunPlanner
                     finishing = true;
                     continue;
                 case TrackThingKind.Pickup:
-                    if (HitsBody(thing, px0, px1, lean))
+                    if (HitsBody(thing, bx0, bx1, lean))
                     {
                         if (t < CommitTime) return Death(t);
                         cost += Later(t);
@@ -93,7 +99,7 @@ public sealed class RunPlanner
                     if (Catches(thing, qx0, qx1, left: false, MaybeMargin + lean)) rMaybe = Math.Min(100, rMaybe + 1);
                     break;
                 default:
-                    if (HitsBody(thing, px0, px1, lean))
+                    if (HitsBody(thing, bx0, bx1, lean))
                     {
                         if (t < CommitTime) return Death(t);
                         cost += Later(t);

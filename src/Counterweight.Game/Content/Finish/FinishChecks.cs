@@ -2,7 +2,7 @@ using Counterweight.Platform;
 
 namespace Counterweight;
 
-/// <summary>What the level validator asks of built finish elements: every box bursts into pieces and every multiplier label reads as a whole number.</summary>
+/// <summary>What the level validator asks of built finish elements: every box bursts into pieces and every multiplier label reads as a whole number that is not negative.</summary>
 public static class FinishChecks
 {
     public static IEnumerable<string> Faults(SceneObject root)
@@ -14,6 +14,8 @@ public static class FinishChecks
             if (bonus.text is null) yield return $"multiplier box \"{name}\" has no label";
             else if (BoxPusherBonus.ParseMultiplier(label) is null)
                 yield return $"multiplier box label \"{label}\" does not read as a whole number once its \"x\" are removed";
+            else if (BoxPusherBonus.ParseMultiplier(label) < 0)
+                yield return $"multiplier box label \"{label}\" is negative: the reward would take diamonds away from the player";
             if (bonus.box is null) yield return $"multiplier box \"{name}\" has no box body";
             else foreach (var fault in BurstFaults(bonus.box, name)) yield return fault;
         }

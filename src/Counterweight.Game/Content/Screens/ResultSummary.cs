@@ -24,6 +24,6 @@ public sealed class ResultSummary : Behaviour
         if (breakdownLabel is not null)
             breakdownLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{gm.diamondsCount} x{gm.bonus}  +  {LevelCompleted.CompletionReward} bonus");
         if (totalLabel is not null)
-            totalLabel.Text = "TOTAL " + ((long)gm.totalDiamonds + reward).ToString(CultureInfo.InvariantCulture);
+            totalLabel.Text = "TOTAL " + Math.Min((long)gm.totalDiamonds + reward, int.MaxValue).ToString(CultureInfo.InvariantCulture);
     }
 }
