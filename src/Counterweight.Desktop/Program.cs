@@ -15,7 +15,10 @@ internal static class Program
 {
     private const int UsageError = 2;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable);
+
+    /// <summary>One run of the program; <paramref name="environment"/> reads environment variables (the display).</summary>
+    internal static int Run(string[] args, Func<string, string?> environment)
     {
         var processStart = Process.GetCurrentProcess().StartTime;
         var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Counterweight");
@@ -26,7 +29,7 @@ internal static class Program
             return 0;
         }
         if (parsed.Options is not { } options) return Fail(parsed.Error ?? "wrong command line");
-        if (!options.Headless && !HasDisplay())
+        if (!options.Headless && !HasDisplay(environment))
             return Fail("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under a display server such as xvfb-run");
 
         SceneList scenes;
@@ -99,9 +102,8 @@ internal static class Program
 
     private static IPreferenceStore OpenStore(RunOptions options, ILogger log) => new FilePreferenceStore(options.DataDir, log);
 
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    private static bool HasDisplay(Func<string, string?> environment) =>
+        !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
     private static int Fail(string message)
     {
