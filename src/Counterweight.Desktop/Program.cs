@@ -29,8 +29,13 @@ internal static class Program
             return 0;
         }
         if (parsed.Options is not { } options) return Fail(parsed.Error ?? "wrong command line");
-        if (!options.Headless && !HasDisplay(environment))
-            return Fail("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under a display server such as xvfb-run");
+        if (!options.Headless && string.IsNullOrEmpty(environment("DISPLAY")))
+        {
+            // The window library speaks X11 only and crashes without it, so a Wayland session needs XWayland.
+            return Fail(string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under a display server such as xvfb-run"
+                : "the window needs an X11 display and DISPLAY is unset; enable XWayland in this Wayland session, or use --headless");
+        }
 
         SceneList scenes;
         try
@@ -101,9 +106,6 @@ internal static class Program
     }
 
     private static IPreferenceStore OpenStore(RunOptions options, ILogger log) => new FilePreferenceStore(options.DataDir, log);
-
-    private static bool HasDisplay(Func<string, string?> environment) =>
-        !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
     private static int Fail(string message)
     {

@@ -19,10 +19,13 @@ public sealed class ProgramTests : IDisposable
         Assert.False(Directory.Exists(_dataDir));
     }
 
-    [Fact]
-    public void Without_a_display_the_window_is_not_attempted()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("wayland-0")]
+    public void Without_an_X11_display_the_window_is_not_attempted(string? wayland)
     {
-        Assert.Equal(2, Program.Run(new[] { "--data-dir", _dataDir }, _ => null));
+        // Opening the window without one crashed the process instead of saying why.
+        Assert.Equal(2, Program.Run(new[] { "--data-dir", _dataDir }, name => name == "WAYLAND_DISPLAY" ? wayland : null));
         Assert.False(Directory.Exists(_dataDir));
     }
 
