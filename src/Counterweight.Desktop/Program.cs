@@ -15,7 +15,10 @@ internal static class Program
 {
     private const int UsageError = 2;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable);
+
+    /// <summary>One run of the program; <paramref name="environment"/> reads environment variables (the display).</summary>
+    internal static int Run(string[] args, Func<string, string?> environment)
     {
         var processStart = Process.GetCurrentProcess().StartTime;
         var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Counterweight");
@@ -26,8 +29,13 @@ internal static class Program
             return 0;
         }
         if (parsed.Options is not { } options) return Fail(parsed.Error ?? "wrong command line");
-        if (!options.Headless && !HasDisplay())
-            return Fail("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under a display server such as xvfb-run");
+        if (!options.Headless && string.IsNullOrEmpty(environment("DISPLAY")))
+        {
+            // The window library speaks X11 only and crashes without it, so a Wayland session needs XWayland.
+            return Fail(string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under a display server such as xvfb-run"
+                : "the window needs an X11 display and DISPLAY is unset; enable XWayland in this Wayland session, or use --headless");
+        }
 
         SceneList scenes;
         try
@@ -98,10 +106,6 @@ internal static class Program
     }
 
     private static IPreferenceStore OpenStore(RunOptions options, ILogger log) => new FilePreferenceStore(options.DataDir, log);
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static int Fail(string message)
     {

@@ -41,11 +41,8 @@ internal sealed class InstanceBatches
 
     public ReadOnlySpan<TransparentItem> Transparent => _transparent.AsSpan(0, TransparentCount);
 
-    public int Frame { get; private set; }
-
     public void Begin()
     {
-        Frame++;
         for (int i = _solid.Count - 1; i >= 0; i--)
         {
             var batch = _solid[i];

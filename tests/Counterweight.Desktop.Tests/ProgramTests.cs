@@ -1,0 +1,40 @@
+namespace Counterweight.Desktop.Tests;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "cw-program-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "none")]
+    [InlineData("--headless", "--scene", "999")]
+    public void A_wrong_command_line_exits_2_and_writes_nothing(params string[] args)
+    {
+        Assert.Equal(2, Program.Run(args.Concat(new[] { "--data-dir", _dataDir }).ToArray(), Display));
+        Assert.False(Directory.Exists(_dataDir));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("wayland-0")]
+    public void Without_an_X11_display_the_window_is_not_attempted(string? wayland)
+    {
+        // Opening the window without one crashed the process instead of saying why.
+        Assert.Equal(2, Program.Run(new[] { "--data-dir", _dataDir }, name => name == "WAYLAND_DISPLAY" ? wayland : null));
+        Assert.False(Directory.Exists(_dataDir));
+    }
+
+    [Fact]
+    public void A_headless_run_needs_no_display_and_logs_into_the_data_folder()
+    {
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "30", "--data-dir", _dataDir }, _ => null));
+        Assert.Contains("Counterweight starting", File.ReadAllText(Path.Combine(_dataDir, "counterweight.log")));
+    }
+
+    private static string? Display(string name) => name == "DISPLAY" ? ":99" : null;
+}
