@@ -45,6 +45,7 @@ public sealed class LevelValidatorTests
         { Level($"{Road}, {End}", extra: "\"theme\": \"lava\","), "unknown theme \"lava\"" },
         { "{ \"finish\": { \"firstEnd\": 400, ", "not valid JSON at line 1" },
         { Level($"{Road}, {End}, {{ \"kind\": \"glass\", \"z\": 440, \"length\": 30 }}"), "outside the track" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 0, \"x\": 0.5, \"count\": 3 }}"), "element 3 (pickups at z 0) stands on the player's start" },
     };
 
     [Theory]

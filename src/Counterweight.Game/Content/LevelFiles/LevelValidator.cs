@@ -50,6 +50,7 @@ public static class LevelValidator
         CheckGround(level, check);
         CheckLanes(level, check);
         CheckBuried(check);
+        CheckStart(level, check);
         if (!check.Footprints.Any(f => f.Kind == FootprintKind.Ending))
             check.Fault("nothing ends the run: add a finish element");
         return check.Faults.Select(f => $"{level.FileName}: {f}").ToList();
@@ -139,6 +140,16 @@ public static class LevelValidator
             check.Fault($"{pickup.Element.Describe()} overlaps {hit.Element.Describe()}");
             return;
         }
+    }
+
+    /// <summary>Nothing may stand where the body starts: it would die at the tap.</summary>
+    private static void CheckStart(LevelFile level, LevelCheck check)
+    {
+        float half = PlayerTemplate.BodyHalfWidth;
+        var start = check.Footprints.FirstOrDefault(f => f.Kind is FootprintKind.Deadly or FootprintKind.Pickup
+            && f.ZFrom < level.PlayerZ + 1f && f.ZTo > level.PlayerZ - 1f
+            && f.XFrom < level.PlayerX + half && f.XTo > level.PlayerX - half);
+        if (start is not null) check.Fault($"{start.Element.Describe()} stands on the player's start");
     }
 
     private static string F(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
