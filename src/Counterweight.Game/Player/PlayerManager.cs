@@ -31,6 +31,8 @@ public sealed class PlayerManager : Behaviour
     public SceneObject? groundChecker;
     public SceneObject? characterRoot;
     public List<DumbbellObj> dumbbellCollect = new();
+    // The count the label shows, so that the label's text is built only when the count changes.
+    private int shownDiamonds = int.MinValue;
 
     public bool GoBonus => goBonus;
 
@@ -52,7 +54,11 @@ public sealed class PlayerManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (gm is not null && gm.diamondsCount >= 0 && diamondsTxt is not null) diamondsTxt.Text = gm.diamondsCount.ToString();
+        if (gm is not null && gm.diamondsCount >= 0 && diamondsTxt is not null && gm.diamondsCount != shownDiamonds)
+        {
+            shownDiamonds = gm.diamondsCount;
+            diamondsTxt.Text = shownDiamonds.ToString();
+        }
         if (playerController is { finish: false } && !goBonus && startGame && !isGrounded) Dead();
     }
 
