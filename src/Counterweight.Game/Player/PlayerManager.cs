@@ -164,8 +164,9 @@ public sealed class PlayerManager : Behaviour
         playerController.pushing = true;
         float x = Transform.Position.X;
         int lane = x < -5f ? 0 : x < 0f ? 1 : x <= 5f ? 2 : 3;
-        var laneChild = boxParent.Children[Math.Min(lane, boxParent.Children.Count - 1)];
-        var target = new Vector3(laneChild.Transform.Position.X, Transform.Position.Y, boxParent.Transform.Position.Z + 6f);
+        // A box built with fewer lanes than four takes its last one; one without lanes keeps the player's own line.
+        float laneX = boxParent.Children.Count > 0 ? boxParent.Children[Math.Min(lane, boxParent.Children.Count - 1)].Transform.Position.X : x;
+        var target = new Vector3(laneX, Transform.Position.Y, boxParent.Transform.Position.Z + 6f);
         Transform.TweenPosition(target, 0.2f).OnComplete(() =>
         {
             playerController.forwardSpeed = originSpeed;

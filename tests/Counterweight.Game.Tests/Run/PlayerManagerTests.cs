@@ -97,6 +97,20 @@ public sealed class PlayerManagerTests
         Assert.False(run.Controller.pushing);
     }
 
+    [Fact]
+    public void An_enemy_box_without_lanes_keeps_the_players_line_instead_of_failing()
+    {
+        var run = RunScene.Load().Tap();
+        var box = run.Harness.Add(new SceneObject("EnemyBox").Also(b => b.Transform.Position = new Vector3(0, 0, 30)));
+        run.Player.Transform.Position = run.Position with { X = 3f };
+
+        run.Player.EnemyBoxStart(box);
+        run.Harness.Seconds(0.25f);
+
+        Assert.Equal(3f, run.Position.X, 0.01f);
+        Assert.Equal(20f, run.Controller.forwardSpeed);
+    }
+
     [Theory]
     [InlineData(0f, null, -5f)]
     [InlineData(0.5f, null, 5f)]
