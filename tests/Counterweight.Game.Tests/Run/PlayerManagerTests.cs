@@ -38,6 +38,9 @@ public sealed class PlayerManagerTests
         Assert.True(dumbbellRoot.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(run.Player.myAnimator!.Enabled);
         Assert.All(run.Player.dumbbells, d => Assert.False(d.SceneObject.ActiveSelf));
+        // The labels go; the bars and plates stay in view to fall with the released root, touching nothing.
+        Assert.All(run.Player.dumbbells, d => Assert.True(d.dumbbellParent!.ActiveInHierarchy));
+        Assert.All(run.Player.dumbbells.SelectMany(d => d.dumbbellParent!.Children), p => Assert.False(p.GetComponent<BoxCollider>()!.Enabled));
         Assert.False(run.Player.groundChecker!.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(InGame.instance!.SceneObject.ActiveSelf);
     }
