@@ -86,6 +86,9 @@ public sealed class PlayerManager : Behaviour
 
     public void SelectItem(int index)
     {
+        // Each plate then shows the first style in place of the missing one.
+        if (index < 0 || index >= DumbbellStyles.All.Count)
+            Log.LogWarning("There is no dumbbell style {Index} (there are {Count}); showing style 0", index, DumbbellStyles.All.Count);
         foreach (var dumbbell in dumbbells)
         {
             if (dumbbell.dumbbellParent is null) continue;
@@ -97,7 +100,9 @@ public sealed class PlayerManager : Behaviour
     public void ReloadWeight()
     {
         // Kept within 0..100, so that a damaged store cannot hand the dumbbells a negative weight.
-        int weight = Math.Clamp(Prefs.GetInt("DumbbellWeight", 5), 0, Dumbbell.maxWeight);
+        int stored = Prefs.GetInt("DumbbellWeight", 5);
+        int weight = Math.Clamp(stored, 0, Dumbbell.maxWeight);
+        if (weight != stored) Log.LogWarning("The stored starting weight {Stored} is out of range; loading {Weight}", stored, weight);
         foreach (var dumbbell in dumbbells) dumbbell.SetWeight(weight);
     }
 

@@ -168,6 +168,7 @@ public sealed class PlayerManagerTests
     {
         var run = RunScene.Load(prefs: p => p.SetInt("DumbbellWeight", stored));
         Assert.All(run.Player.dumbbells, d => Assert.Equal(loaded, d.weight));
+        Assert.True(run.Harness.Log.Contains($"The stored starting weight {stored} is out of range"));
     }
 
     [Fact]
@@ -184,6 +185,15 @@ public sealed class PlayerManagerTests
         Assert.DoesNotContain(run.Player.dumbbells[0], first);
         Assert.All(run.Player.dumbbells, d => Assert.Equal(17, d.weight));
         Assert.Same(models[2].GetComponent<Animator>(), run.Player.myAnimator);
+    }
+
+    [Fact]
+    public void A_stored_dumbbell_style_that_does_not_exist_shows_the_first_one_and_says_so()
+    {
+        var run = RunScene.Load(prefs: p => p.SetInt("itemIndex", 7));
+        var styles = run.Left.dumbbellParent!.Children[0].GetComponent<DumbbellItem>()!.dumbbellStyles!.Children;
+        Assert.Equal(new[] { true, false, false }, styles.Select(s => s.ActiveSelf));
+        Assert.True(run.Harness.Log.Contains("There is no dumbbell style 7"));
     }
 
     [Fact]
