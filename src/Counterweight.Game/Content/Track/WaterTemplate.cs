@@ -3,16 +3,23 @@ using Counterweight.Platform;
 
 namespace Counterweight;
 
-/// <summary>Water around the road, in square chunks so that the pattern keeps its scale.</summary>
+/// <summary>
+/// Water around the road, in square chunks so that the pattern keeps its scale. It reaches past the fog on
+/// every side of the stretch the cameras see, so that no view (the finish cameras turn and look back) finds
+/// its edge below the horizon.
+/// </summary>
 public static class WaterTemplate
 {
     public const float Height = 1.4f;
     public const float Chunk = 80f;
 
+    /// <summary>How far beyond the given stretch the water goes: past the fog of the drawing (about 280).</summary>
+    private const int Reach = 4;
+
     public static IEnumerable<SceneObject> Around(Theme theme, float zFrom, float zTo)
     {
-        for (float z = zFrom; z < zTo; z += Chunk)
-            for (int column = -1; column <= 1; column++)
+        for (float z = zFrom - Reach * Chunk; z < zTo + Reach * Chunk; z += Chunk)
+            for (int column = -Reach; column <= Reach; column++)
                 yield return Surface(theme, new Vector3(column * Chunk, Height, z + Chunk / 2));
     }
 
