@@ -13,13 +13,14 @@ public static class WaterTemplate
     public const float Height = 1.4f;
     public const float Chunk = 80f;
 
-    /// <summary>How far beyond the given stretch the water goes: past the fog of the drawing (about 280).</summary>
+    /// <summary>How many chunks the water goes beyond the given stretch and to each side: past the drawing's fog (about 280).</summary>
     private const int Reach = 4;
+    private const int SideReach = 3;
 
     public static IEnumerable<SceneObject> Around(Theme theme, float zFrom, float zTo)
     {
         for (float z = zFrom - Reach * Chunk; z < zTo + Reach * Chunk; z += Chunk)
-            for (int column = -Reach; column <= Reach; column++)
+            for (int column = -SideReach; column <= SideReach; column++)
                 yield return Surface(theme, new Vector3(column * Chunk, Height, z + Chunk / 2));
     }
 
