@@ -14,11 +14,13 @@ public sealed class AutoplayDriver
     public static readonly string[] ButtonNames = { "TapToStartButton", "NextButton", "RetryButton" };
     private const float ButtonPause = 0.4f;
     private const float EdgeMargin = 0.1f;
+    /// <summary>Room for the things in view from the start, so the lists never grow in the middle of a run.</summary>
+    internal const int Capacity = 256;
 
     private readonly TrackView view = new();
     private readonly RunPlanner planner = new();
-    private readonly List<TrackThing> glassAhead = new();
-    private readonly List<TrackThing> near = new();
+    private readonly List<TrackThing> glassAhead = new(Capacity);
+    private readonly List<TrackThing> near = new(Capacity);
     private float gain = 20f;
     private float sentDrag = float.NaN;
     private float xAtSend;

@@ -24,7 +24,7 @@ public sealed class RunPlanner
     /// <summary>Within this many seconds a plan is taken as final; beyond, it can still change.</summary>
     private const float CommitTime = 0.55f;
 
-    private readonly List<(float T, int Index)> order = new();
+    private readonly List<(float T, int Index)> order = new(AutoplayDriver.Capacity);
 
     public float Choose(IReadOnlyList<TrackThing> things, float x0, float z0, float speed, int left, int right, float previous, IReadOnlyList<TrackThing> glassAhead)
     {

@@ -10,8 +10,8 @@ namespace Counterweight;
 /// </summary>
 public sealed class TrackView
 {
-    private readonly List<SceneObject> tagged = new();
-    private readonly List<TrackThing> things = new();
+    private readonly List<SceneObject> tagged = new(AutoplayDriver.Capacity * 4);
+    private readonly List<TrackThing> things = new(AutoplayDriver.Capacity);
     private int scannedLoad = -1;
     private int scannedRoots = -1;
     private int framesSinceScan;
