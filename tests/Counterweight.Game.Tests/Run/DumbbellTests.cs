@@ -24,7 +24,7 @@ public sealed class DumbbellTests
     }
 
     [Fact]
-    public void No_weight_hides_the_plates_and_empties_the_label()
+    public void The_label_follows_each_change_and_no_weight_hides_the_plates_and_empties_it()
     {
         var run = RunScene.Load();
         run.Harness.Frames(2);
@@ -33,6 +33,9 @@ public sealed class DumbbellTests
         run.Harness.Frame();
         Assert.False(run.Left.dumbbellParent!.ActiveSelf);
         Assert.Equal("", run.Left.text.Text);
+        run.Left.SetWeight(37);
+        run.Harness.Frame();
+        Assert.Equal("37Kg", run.Left.text.Text);
     }
 
     [Fact]
