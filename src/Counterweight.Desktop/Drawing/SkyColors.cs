@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Counterweight.Desktop.Drawing;
 
-/// <summary>The sky of a camera background: a deeper top, a pale horizon that the fog fades into.</summary>
+/// <summary>The sky of a camera background: a deeper top, a pale horizon that the fog fades into, the same below it.</summary>
 internal readonly struct SkyColors
 {
     public Color Top { get; init; }
@@ -16,7 +16,8 @@ internal readonly struct SkyColors
     {
         var top = new Rgba(background.R * 0.78f, background.G * 0.86f, MathF.Min(1f, background.B * 1.02f));
         var horizon = Rgba.Lerp(background, Rgba.White, 0.55f);
-        var below = Rgba.Lerp(background, Rgba.White, 0.3f);
+        // Under the horizon only what lies beyond the fog shows through, so it takes the fog's colour.
+        var below = horizon;
         return new SkyColors
         {
             Top = ColorPacking.ToColor(top),

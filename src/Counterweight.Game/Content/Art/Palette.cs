@@ -15,14 +15,14 @@ public static class Palette
     public static readonly Theme Sunset = new(
         "sunset", 1,
         Road: Rgba.FromBytes(120, 95, 150), RoadEdge: Rgba.FromBytes(250, 190, 120), Stripe: Rgba.FromBytes(255, 230, 180),
-        Water: Rgba.FromBytes(230, 120, 110), WaterFoam: Rgba.FromBytes(255, 190, 150), Sky: Rgba.FromBytes(250, 170, 130),
+        Water: Rgba.FromBytes(120, 125, 205), WaterFoam: Rgba.FromBytes(255, 190, 170), Sky: Rgba.FromBytes(250, 170, 130),
         PropA: Rgba.FromBytes(250, 200, 90), PropB: Rgba.FromBytes(90, 60, 110),
         Obstacle: Rgba.FromBytes(60, 50, 80), Pickup: Rgba.FromBytes(40, 40, 50));
 
     public static readonly Theme Mint = new(
         "mint", 2,
         Road: Rgba.FromBytes(200, 230, 220), RoadEdge: Rgba.FromBytes(90, 200, 170), Stripe: Rgba.FromBytes(255, 255, 255),
-        Water: Rgba.FromBytes(40, 120, 160), WaterFoam: Rgba.FromBytes(120, 210, 200), Sky: Rgba.FromBytes(190, 235, 225),
+        Water: Rgba.FromBytes(45, 165, 185), WaterFoam: Rgba.FromBytes(160, 235, 220), Sky: Rgba.FromBytes(190, 235, 225),
         PropA: Rgba.FromBytes(250, 120, 160), PropB: Rgba.FromBytes(70, 90, 120),
         Obstacle: Rgba.FromBytes(250, 170, 40), Pickup: Rgba.FromBytes(50, 60, 70));
 
