@@ -18,7 +18,11 @@ internal sealed class WorldDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly ShadowBlobs _shadows = new();
     private readonly TextPainter _text;
+    private const float MinLabelPixels = 8f;
+
     private Matrix4x4[] _run = new Matrix4x4[64];
+    private float[] _labelDepth = new float[32];
+    private int[] _labelOrder = new int[32];
 
     public WorldDrawer(TextureCache textures, TextPainter text)
     {
@@ -110,20 +114,38 @@ internal sealed class WorldDrawer : IDisposable
 
     private void DrawLabels(SceneCollector scene, in ViewCamera view, int width, int height)
     {
-        foreach (var label in scene.Labels)
+        var labels = scene.Labels;
+        if (_labelDepth.Length < labels.Count)
         {
-            var position = label.SceneObject.Transform.Position;
-            if (!view.Project(position, width, height, out var screen, out float depth)) continue;
-            // Labels fade into the fog with the things they name.
-            float fog = Math.Clamp((depth - view.FogEnd * 0.3f) / (view.FogEnd * 0.7f), 0f, 1f);
-            float visible = 1f - fog * fog * (3f - 2f * fog);
-            if (visible <= 0.02f) continue;
-            float px = label.Size * view.PixelsPerUnit(depth, height);
-            if (px < 5f) continue;
-            px = MathF.Min(px, height * 0.25f);
-            var size = _text.Measure(label.Text, px);
-            var color = ColorPacking.ToColor(label.Color, visible);
-            _text.Draw(label.Text, screen - size * 0.5f, px, color, outline: true);
+            _labelDepth = new float[labels.Count * 2];
+            _labelOrder = new int[labels.Count * 2];
         }
+        int shown = 0;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            float depth = Vector3.Dot(labels[i].SceneObject.Transform.Position - view.Eye, view.Forward);
+            if (depth <= view.Near) continue;
+            _labelDepth[shown] = -depth;
+            _labelOrder[shown++] = i;
+        }
+        // Farthest first, so that a near label is never buried under the ones behind it (the finish boxes stack up).
+        Array.Sort(_labelDepth, _labelOrder, 0, shown);
+        for (int k = 0; k < shown; k++) DrawLabel(labels[_labelOrder[k]], view, width, height);
+    }
+
+    private void DrawLabel(Text3D label, in ViewCamera view, int width, int height)
+    {
+        if (!view.Project(label.SceneObject.Transform.Position, width, height, out var screen, out float depth)) return;
+        // Labels fade into the fog with the things they name, and out as they shrink past reading.
+        float fog = Math.Clamp((depth - view.FogEnd * 0.3f) / (view.FogEnd * 0.7f), 0f, 1f);
+        float visible = 1f - fog * fog * (3f - 2f * fog);
+        float px = label.Size * view.PixelsPerUnit(depth, height);
+        visible *= Math.Clamp((px - MinLabelPixels) / 6f, 0f, 1f);
+        if (visible <= 0.02f) return;
+        // A label right under the camera would cover the runner: big enough to read is big enough.
+        px = MathF.Min(px, height * 0.075f);
+        var size = _text.Measure(label.Text, px);
+        var color = ColorPacking.ToColor(label.Color, visible);
+        _text.Draw(label.Text, screen - size * 0.5f, px, color, outline: true);
     }
 }

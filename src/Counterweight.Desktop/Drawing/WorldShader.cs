@@ -82,8 +82,8 @@ internal sealed unsafe class WorldShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
-        SetLight(Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f)), new Vector3(0.58f, 0.55f, 0.5f),
-            new Vector3(0.44f, 0.47f, 0.56f), new Vector3(0.3f, 0.28f, 0.3f));
+        SetLight(Vector3.Normalize(new Vector3(0.35f, -1f, 0.6f)), new Vector3(0.58f, 0.55f, 0.5f),
+            new Vector3(0.44f, 0.47f, 0.56f), new Vector3(0.38f, 0.36f, 0.38f));
     }
 
     public Shader Shader;

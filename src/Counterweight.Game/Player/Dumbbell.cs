@@ -15,7 +15,6 @@ public sealed class Dumbbell : Behaviour
     // Labels are built once per weight and shared, and the label is written only when the weight changes,
     // so that neither steady play nor a pickup allocates a string.
     private static readonly string?[] Labels = new string?[maxWeight + 1];
-    private static readonly Wait FlashTime = Wait.Seconds(0.15f);
     private int labelWeight = int.MinValue;
     private Text3D? labelText;
 
@@ -94,7 +93,7 @@ public sealed class Dumbbell : Behaviour
 
     private IEnumerator<Wait?> ResetAnimation(SceneObject effect)
     {
-        yield return FlashTime;
+        yield return Wait.Seconds(0.15f);
         if (effect.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = false;
         if (effect.GetComponent<Animator>() is { } animator) animator.Enabled = false;
     }

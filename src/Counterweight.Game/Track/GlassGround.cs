@@ -9,7 +9,6 @@ public sealed class GlassGround : Behaviour
     public SceneObject? glassEffect;
     public SceneObject? breakEffectRoot;
     private Material? effectMaterial;
-    private static readonly Wait FadeStep = Wait.Seconds(0.15f);
 
     public Material? EffectMaterial => effectMaterial;
 
@@ -54,7 +53,7 @@ public sealed class GlassGround : Behaviour
             a += 0.1f;
             if (effectMaterial is not null) effectMaterial.Color = color.WithAlpha(a);
             SoundHapticManager.instance?.Vibrate();
-            yield return FadeStep;
+            yield return Wait.Seconds(0.15f);
         }
     }
 }
