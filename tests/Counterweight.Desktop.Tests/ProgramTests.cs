@@ -36,5 +36,25 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Counterweight starting", File.ReadAllText(Path.Combine(_dataDir, "counterweight.log")));
     }
 
+    [Fact]
+    public void A_run_of_one_level_stops_after_its_result_screen_has_banked_the_reward()
+    {
+        // The run used to stop at the level end itself, before next was pressed, so the reported reward was never stored.
+        var output = new StringWriter();
+        var saved = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Run(new[] { "--headless", "--autoplay", "--levels", "1", "--data-dir", _dataDir }, _ => null));
+        }
+        finally
+        {
+            Console.SetOut(saved);
+        }
+        var line = output.ToString().Split('\n').Single(l => l.Contains("\"level-end\""));
+        var banked = System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("banked").GetInt32();
+        Assert.Contains($"\"TotalDiamonds\": {banked}", File.ReadAllText(Path.Combine(_dataDir, "progress.json")));
+    }
+
     private static string? Display(string name) => name == "DISPLAY" ? ":99" : null;
 }

@@ -151,6 +151,29 @@ public sealed class SchedulerTests
         Assert.Equal(0, h.Engine.Scheduler.RunningSequences);
     }
 
+    [Fact]
+    public void Work_scheduled_after_earlier_work_ended_runs_for_its_own_owner_only()
+    {
+        var h = new EngineHarness();
+        var old = new[] { new Timer { Delay = 0.5f }, new Timer { Delay = 0.5f, UseSequence = true } };
+        foreach (var t in old) h.Add(new SceneObject("old")).AddComponent(t);
+        h.Frames(2);
+        foreach (var t in old) h.Engine.Destroy(t.SceneObject);
+        h.Frame();
+        var call = new Timer { Delay = 0.1f };
+        var sequence = new Timer { Delay = 0.1f, UseSequence = true };
+        h.Add(new SceneObject("call")).AddComponent(call);
+        h.Add(new SceneObject("sequence")).AddComponent(sequence);
+
+        h.Seconds(1f);
+
+        Assert.All(old, t => Assert.Empty(t.FiredFrames));
+        Assert.Equal(new[] { call.ScheduledFrame + 6 }, call.FiredFrames);
+        Assert.Equal(new[] { sequence.ScheduledFrame + 6, sequence.ScheduledFrame + 12 }, sequence.FiredFrames);
+        Assert.Empty(h.Engine.Scheduler.Pending());
+        Assert.Equal(0, h.Engine.Scheduler.RunningSequences);
+    }
+
     private sealed class Player : Behaviour
     {
         protected override void OnStart() => Invoke(Dead, 0.3f);

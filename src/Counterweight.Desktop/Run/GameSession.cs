@@ -13,7 +13,13 @@ internal sealed class GameSession : IDisposable
     private readonly RunOptions _options;
     private readonly TextWriter _output;
     private readonly AutoplayDriver? _autoplay;
+    // After the last counted level end the run goes on until its result screen loads the next scene (so that
+    // what the last line reports as banked is stored), or this much game time has passed without one.
+    private const double ResultScreenGrace = 15.0;
+
     private int _levelEnds;
+    private int _loadsAtLastEnd;
+    private double _secondsAtLastEnd;
 
     public GameSession(RunOptions options, SceneList scenes, EngineServices services, TextWriter output)
     {
@@ -32,7 +38,10 @@ internal sealed class GameSession : IDisposable
     public int LevelEnds => _levelEnds;
 
     public bool ShouldStop =>
-        (_options.Frames is { } f && Frames >= f) || (_options.Levels is { } l && _levelEnds >= l);
+        (_options.Frames is { } f && Frames >= f) || (_options.Levels is { } l && _levelEnds >= l && LastResultScreenDone);
+
+    private bool LastResultScreenDone =>
+        Engine.Scenes.LoadCount > _loadsAtLastEnd || Seconds - _secondsAtLastEnd >= ResultScreenGrace;
 
     /// <summary>One engine frame; the autoplay driver sets the pointer first unless <paramref name="pointerTaken"/>.</summary>
     public void Step(float frameTime, bool pointerTaken = false)
@@ -48,6 +57,8 @@ internal sealed class GameSession : IDisposable
     private void OnLevelEnded(LevelEndReport report)
     {
         _levelEnds++;
+        _loadsAtLastEnd = Engine.Scenes.LoadCount;
+        _secondsAtLastEnd = Seconds;
         _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime));
         _output.Flush();
     }

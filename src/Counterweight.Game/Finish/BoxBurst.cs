@@ -15,8 +15,10 @@ internal static class BoxBurst
         {
             effect.SetActive(true);
             effect.SetParent(null, keepWorld: true);
-            foreach (var piece in effect.Children.ToArray())
+            var pieces = effect.Children;
+            for (int i = 0; i < pieces.Count; i++)
             {
+                var piece = pieces[i];
                 var body = piece.AddComponent(new RigidBody());
                 int r = random.Range(0, 99);
                 body.AddImpulse(Vector3.UnitY * 15f);

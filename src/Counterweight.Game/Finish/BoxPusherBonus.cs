@@ -12,9 +12,16 @@ public sealed class BoxPusherBonus : Behaviour
     private Material? material;
 
     /// <summary>The multiplier the label shows once its "x" are removed, or null when it does not read as a whole number.</summary>
-    public static int? ParseMultiplier(string label) =>
-        int.TryParse(label.Replace("x", "", StringComparison.Ordinal), System.Globalization.NumberStyles.Integer,
+    public static int? ParseMultiplier(string label)
+    {
+        // Read at every box the runner reaches, so short labels are filtered on the stack instead of into a new string.
+        Span<char> kept = label.Length <= 64 ? stackalloc char[label.Length] : new char[label.Length];
+        int n = 0;
+        foreach (char c in label)
+            if (c != 'x') kept[n++] = c;
+        return int.TryParse(kept[..n], System.Globalization.NumberStyles.Integer,
             System.Globalization.CultureInfo.InvariantCulture, out int m) ? m : null;
+    }
 
     protected override void OnStart()
     {

@@ -16,7 +16,8 @@ public sealed class WaterHandler : Behaviour
     protected override void OnStart()
     {
         var gm = GameMaster.instance;
-        if (water is null || gm is null || gm.waterTextures.Length == 0) return;
+        // A theme index with no texture keeps the surface's own texture rather than failing the level.
+        if (water is null || gm is null || (uint)gm.randomSkybox >= (uint)gm.waterTextures.Length) return;
         water.Material.MainTexture = gm.waterTextures[gm.randomSkybox];
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Counterweight.Platform;
 
 namespace Counterweight;
@@ -11,11 +12,20 @@ public sealed class Dumbbell : Behaviour
     public const int maxWeight = 100;
     public Text3D? text;
 
+    // Labels are built once per weight and shared, and the label is written only when the weight changes,
+    // so that neither steady play nor a pickup allocates a string.
+    private static readonly string?[] Labels = new string?[maxWeight + 1];
+    private int labelWeight = int.MinValue;
+    private Text3D? labelText;
+
     protected override void OnStart() => text = SceneObject.GetComponentInChildren<Text3D>();
 
     protected override void OnFrame()
     {
-        if (text is not null) text.Text = weight >= 1 ? weight + "Kg" : "";
+        if (text is null || (weight == labelWeight && ReferenceEquals(text, labelText))) return;
+        text.Text = Label(weight);
+        labelWeight = weight;
+        labelText = text;
     }
 
     protected override void OnTriggerBegin(Collider other)
@@ -68,6 +78,13 @@ public sealed class Dumbbell : Behaviour
             last.Transform.LocalScale = new System.Numerics.Vector3(width, scale.Y, width);
         }
         dumbbellParent.SetActive(true);
+    }
+
+    private static string Label(int kilograms)
+    {
+        if (kilograms < 1) return "";
+        if (kilograms > maxWeight) return kilograms.ToString(CultureInfo.InvariantCulture) + "Kg";
+        return Labels[kilograms] ??= kilograms.ToString(CultureInfo.InvariantCulture) + "Kg";
     }
 
     public void AddWeight(int added) => SetWeight(Math.Clamp(weight + added, 0, maxWeight));

@@ -8,6 +8,8 @@ public sealed class GroundChecker : Behaviour
     public const int GroundLayer = 8;
 
     private bool switchedGround;
+    // Made once: every crossing from one road tile to the next schedules the check.
+    private Action? checkGroundExit;
 
     protected override void OnTriggerStay(Collider other)
     {
@@ -20,7 +22,7 @@ public sealed class GroundChecker : Behaviour
     {
         if (other.SceneObject.Layer != GroundLayer) return;
         switchedGround = false;
-        Invoke(CheckGroundExit, 0.2f);
+        Invoke(checkGroundExit ??= CheckGroundExit, 0.2f);
     }
 
     private void CheckGroundExit()

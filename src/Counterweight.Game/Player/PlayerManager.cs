@@ -31,6 +31,8 @@ public sealed class PlayerManager : Behaviour
     public SceneObject? groundChecker;
     public SceneObject? characterRoot;
     public List<DumbbellObj> dumbbellCollect = new();
+    // The count the label shows, so that the label's text is built only when the count changes.
+    private int shownDiamonds = int.MinValue;
 
     public bool GoBonus => goBonus;
 
@@ -52,7 +54,11 @@ public sealed class PlayerManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (gm is not null && gm.diamondsCount >= 0 && diamondsTxt is not null) diamondsTxt.Text = gm.diamondsCount.ToString();
+        if (gm is not null && gm.diamondsCount >= 0 && diamondsTxt is not null && gm.diamondsCount != shownDiamonds)
+        {
+            shownDiamonds = gm.diamondsCount;
+            diamondsTxt.Text = shownDiamonds.ToString();
+        }
         if (playerController is { finish: false } && !goBonus && startGame && !isGrounded) Dead();
     }
 
@@ -80,6 +86,9 @@ public sealed class PlayerManager : Behaviour
 
     public void SelectItem(int index)
     {
+        // Each plate then shows the first style in place of the missing one.
+        if (index < 0 || index >= DumbbellStyles.All.Count)
+            Log.LogWarning("There is no dumbbell style {Index} (there are {Count}); showing style 0", index, DumbbellStyles.All.Count);
         foreach (var dumbbell in dumbbells)
         {
             if (dumbbell.dumbbellParent is null) continue;
@@ -91,7 +100,9 @@ public sealed class PlayerManager : Behaviour
     public void ReloadWeight()
     {
         // Kept within 0..100, so that a damaged store cannot hand the dumbbells a negative weight.
-        int weight = Math.Clamp(Prefs.GetInt("DumbbellWeight", 5), 0, Dumbbell.maxWeight);
+        int stored = Prefs.GetInt("DumbbellWeight", 5);
+        int weight = Math.Clamp(stored, 0, Dumbbell.maxWeight);
+        if (weight != stored) Log.LogWarning("The stored starting weight {Stored} is out of range; loading {Weight}", stored, weight);
         foreach (var dumbbell in dumbbells) dumbbell.SetWeight(weight);
     }
 
@@ -158,8 +169,9 @@ public sealed class PlayerManager : Behaviour
         playerController.pushing = true;
         float x = Transform.Position.X;
         int lane = x < -5f ? 0 : x < 0f ? 1 : x <= 5f ? 2 : 3;
-        var laneChild = boxParent.Children[Math.Min(lane, boxParent.Children.Count - 1)];
-        var target = new Vector3(laneChild.Transform.Position.X, Transform.Position.Y, boxParent.Transform.Position.Z + 6f);
+        // A box built with fewer lanes than four takes its last one; one without lanes keeps the player's own line.
+        float laneX = boxParent.Children.Count > 0 ? boxParent.Children[Math.Min(lane, boxParent.Children.Count - 1)].Transform.Position.X : x;
+        var target = new Vector3(laneX, Transform.Position.Y, boxParent.Transform.Position.Z + 6f);
         Transform.TweenPosition(target, 0.2f).OnComplete(() =>
         {
             playerController.forwardSpeed = originSpeed;

@@ -12,8 +12,14 @@ public sealed class SoundHapticManager : Behaviour
     public static SoundHapticManager? instance;
 
     private bool isVibrating;
+    // Made once: a method group turned into a delegate at each pulse would allocate every time.
+    private Action? resetVibrate;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        resetVibrate = ResetVibrate;
+    }
 
     public void Vibrate()
     {
@@ -32,7 +38,7 @@ public sealed class SoundHapticManager : Behaviour
             Log.LogWarning("The vibration failed: {Message}", e.Message);
         }
         isVibrating = true;
-        Invoke(ResetVibrate, Gate);
+        Invoke(resetVibrate ??= ResetVibrate, Gate);
     }
 
     private void ResetVibrate() => isVibrating = false;

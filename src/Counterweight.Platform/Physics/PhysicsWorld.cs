@@ -183,6 +183,9 @@ public sealed class PhysicsWorld
         if (_needsCompaction) Compact();
         PrepareColliders();
         bool anyDynamic = PrepareBodies(dt);
+        // The simulated world and its pools are large: build them as soon as a scene has rigid bodies, while it
+        // settles, rather than in the middle of play when the first body turns dynamic.
+        if (_simulation is null && _bodies.Count > 0) _simulation = new Simulation(_layerMasks);
         if (anyDynamic || _simulation is not null) Simulate(dt, anyDynamic);
         _triggers.Detect(_layerMasks);
         _triggers.Report();

@@ -12,6 +12,7 @@ internal sealed class Lifecycle
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _startBatch = new();
     private readonly List<Behaviour> _scratch = new();
+    private readonly Stack<List<Behaviour>> _freeLists = new();
     private bool _needsCompaction;
 
     public int FrameBehaviourCount => _frame.Count;
@@ -27,23 +28,32 @@ internal sealed class Lifecycle
 
     public void OnActiveChanged(SceneObject obj, bool becameActive)
     {
-        var engine = obj.Engine!;
-        obj.ForEachInTree(o => { foreach (var c in o.Components) c.ActiveChanged(o.ActiveInHierarchy); });
+        obj.ForEachInTree(static o => { foreach (var c in o.ComponentList) c.ActiveChanged(o.ActiveInHierarchy); });
         if (!becameActive) return;
 
-        var uncreated = new List<Behaviour>();
-        var reactivated = new List<Behaviour>();
-        Collect(obj);
+        // Hooks run here can switch other objects on, so the lists are rented rather than shared.
+        var uncreated = RentList();
+        var reactivated = RentList();
+        Collect(obj, uncreated, reactivated);
         CreateAndActivate(uncreated, reactivated);
-        _ = engine;
+        ReturnList(uncreated);
+        ReturnList(reactivated);
 
-        void Collect(SceneObject node)
+        static void Collect(SceneObject node, List<Behaviour> uncreated, List<Behaviour> reactivated)
         {
             if (!node.ActiveSelf || node.IsDestroyed) return;
-            foreach (var c in node.Components)
+            foreach (var c in node.ComponentList)
                 if (c is Behaviour b) (b.IsCreated ? reactivated : uncreated).Add(b);
-            foreach (var child in node.ChildList) Collect(child);
+            foreach (var child in node.ChildList) Collect(child, uncreated, reactivated);
         }
+    }
+
+    private List<Behaviour> RentList() => _freeLists.Count > 0 ? _freeLists.Pop() : new List<Behaviour>();
+
+    private void ReturnList(List<Behaviour> list)
+    {
+        list.Clear();
+        _freeLists.Push(list);
     }
 
     public void OnComponentAdded(SceneObject obj, Component component)
@@ -106,7 +116,7 @@ internal sealed class Lifecycle
     private static void CollectUncreated(SceneObject node, List<Behaviour> into)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is Behaviour { IsCreated: false } b) into.Add(b);
         foreach (var child in node.ChildList) CollectUncreated(child, into);
     }

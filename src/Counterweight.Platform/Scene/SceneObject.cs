@@ -44,6 +44,8 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => _children;
 
+    internal List<Component> ComponentList => _components;
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The engine running this object, or null while it is a detached tree.</summary>

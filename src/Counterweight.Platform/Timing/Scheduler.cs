@@ -13,6 +13,8 @@ public sealed class Scheduler
     private readonly FrameClock _clock;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    // Finished entries, reused so that delayed calls and sequences in steady play allocate nothing.
+    private readonly Stack<Entry> _free = new();
 
     internal Scheduler(FrameClock clock) => _clock = clock;
 
@@ -21,12 +23,12 @@ public sealed class Scheduler
 
     // Negative and NaN delays count as none (Math.Max would keep a NaN, and the call would never run).
     internal void Invoke(Behaviour owner, Action method, float delay) =>
-        _entries.Add(new Entry(owner, method, null, method.Method.Name, _clock.NowPrecise + (delay > 0f ? delay : 0f), _clock.FrameCount));
+        _entries.Add(Rent(owner, method, null, _clock.NowPrecise + (delay > 0f ? delay : 0f)));
 
     internal void StartSequence(Behaviour owner, IEnumerator<Wait?> sequence)
     {
         if (owner.SceneObject.IsDestroyed) return;
-        Advance(new Entry(owner, null, sequence, sequence.GetType().Name, 0, _clock.FrameCount));
+        Advance(Rent(owner, null, sequence, 0));
     }
 
     /// <summary>Delayed calls not yet run, in the order they were scheduled.</summary>
@@ -65,7 +67,12 @@ public sealed class Scheduler
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             var e = _entries[i];
-            if (e.Owner.SceneObject.IsDestroyed) { _entries.RemoveAt(i); continue; }
+            if (e.Owner.SceneObject.IsDestroyed)
+            {
+                _entries.RemoveAt(i);
+                Return(e);
+                continue;
+            }
             if (e.Due <= now && e.ScheduledFrame < frame)
             {
                 _entries.RemoveAt(i);
@@ -76,20 +83,35 @@ public sealed class Scheduler
         for (int i = _due.Count - 1; i >= 0; i--)
         {
             var e = _due[i];
-            if (e.Owner.SceneObject.IsDestroyed) continue;
-            if (e.Method is not null) e.Method();
+            if (e.Owner.SceneObject.IsDestroyed) Return(e);
+            else if (e.Method is { } method)
+            {
+                method();
+                Return(e);
+            }
             else Advance(e);
         }
         _due.Clear();
     }
 
-    internal void DropDestroyed() => _entries.RemoveAll(e => e.Owner.SceneObject.IsDestroyed);
+    internal void DropDestroyed()
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (!_entries[i].Owner.SceneObject.IsDestroyed) continue;
+            Return(_entries[i]);
+            _entries.RemoveAt(i);
+        }
+    }
 
     private void Advance(Entry entry)
     {
         var sequence = entry.Sequence!;
-        if (!sequence.MoveNext()) return;
-        if (entry.Owner.SceneObject.IsDestroyed) return;
+        if (!sequence.MoveNext() || entry.Owner.SceneObject.IsDestroyed)
+        {
+            Return(entry);
+            return;
+        }
         var wait = sequence.Current;
         // The entry is reused for the next wait: a sequence that waits frame by frame must not allocate each frame.
         entry.Due = _clock.NowPrecise + (wait?.Duration ?? 0f);
@@ -97,13 +119,33 @@ public sealed class Scheduler
         _entries.Add(entry);
     }
 
-    private sealed class Entry(Behaviour owner, Action? method, IEnumerator<Wait?>? sequence, string name, double due, int scheduledFrame)
+    private Entry Rent(Behaviour owner, Action? method, IEnumerator<Wait?>? sequence, double due)
     {
-        public Behaviour Owner { get; } = owner;
-        public Action? Method { get; } = method;
-        public IEnumerator<Wait?>? Sequence { get; } = sequence;
-        public string Name { get; } = name;
-        public double Due { get; set; } = due;
-        public int ScheduledFrame { get; set; } = scheduledFrame;
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Method = method;
+        e.Sequence = sequence;
+        e.Due = due;
+        e.ScheduledFrame = _clock.FrameCount;
+        return e;
+    }
+
+    private void Return(Entry e)
+    {
+        e.Owner = null!;
+        e.Method = null;
+        e.Sequence = null;
+        _free.Push(e);
+    }
+
+    private sealed class Entry
+    {
+        public Behaviour Owner { get; set; } = null!;
+        public Action? Method { get; set; }
+        public IEnumerator<Wait?>? Sequence { get; set; }
+        // Named only when asked: reading a delegate's method costs a reflection lookup.
+        public string Name => Method?.Method.Name ?? Sequence?.GetType().Name ?? "";
+        public double Due { get; set; }
+        public int ScheduledFrame { get; set; }
     }
 }

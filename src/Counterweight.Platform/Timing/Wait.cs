@@ -2,8 +2,9 @@ namespace Counterweight.Platform;
 
 /// <summary>
 /// What a timed sequence yields: a wait of some seconds. Yielding null waits for the next frame.
+/// A value, so a sequence that waits in a loop allocates nothing.
 /// </summary>
-public sealed class Wait
+public readonly struct Wait
 {
     private Wait(float duration) => Duration = duration;
 

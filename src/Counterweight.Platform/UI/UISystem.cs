@@ -10,6 +10,7 @@ public sealed class UISystem
 {
     private readonly Engine _engine;
     private readonly List<UIButton> _buttons = new();
+    private readonly List<(UICanvas Canvas, int Index)> _canvases = new();
     private UIButton? _pressed;
 
     internal UISystem(Engine engine) => _engine = engine;
@@ -84,25 +85,28 @@ public sealed class UISystem
     /// <summary>Buttons of every active screen in drawing order (canvases by sort order, then depth first).</summary>
     private void CollectButtons()
     {
+        // Every press and release walks the scene: the lists are kept and the walk uses no enumerators, so a tap allocates nothing.
         _buttons.Clear();
-        var canvases = new List<(UICanvas Canvas, int Index)>();
+        _canvases.Clear();
         var roots = _engine.Roots;
-        for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i], canvases);
-        canvases.Sort((a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
-        foreach (var (canvas, _) in canvases) AddButtons(canvas.SceneObject);
+        for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i], _canvases);
+        _canvases.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
+        for (int i = 0; i < _canvases.Count; i++) AddButtons(_canvases[i].Canvas.SceneObject, _buttons);
 
-        void FindCanvases(SceneObject node, List<(UICanvas, int)> into)
+        static void FindCanvases(SceneObject node, List<(UICanvas Canvas, int Index)> into)
         {
             if (!node.ActiveSelf || node.IsDestroyed) return;
             if (node.GetComponent<UICanvas>() is { } c) { into.Add((c, into.Count)); return; }
-            foreach (var child in node.Children) FindCanvases(child, into);
+            var children = node.ChildList;
+            for (int i = 0; i < children.Count; i++) FindCanvases(children[i], into);
         }
 
-        void AddButtons(SceneObject node)
+        static void AddButtons(SceneObject node, List<UIButton> into)
         {
             if (!node.ActiveSelf || node.IsDestroyed) return;
-            if (node.GetComponent<UIButton>() is { } b) _buttons.Add(b);
-            foreach (var child in node.Children) AddButtons(child);
+            if (node.GetComponent<UIButton>() is { } b) into.Add(b);
+            var children = node.ChildList;
+            for (int i = 0; i < children.Count; i++) AddButtons(children[i], into);
         }
     }
 }

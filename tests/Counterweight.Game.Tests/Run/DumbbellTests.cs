@@ -24,7 +24,7 @@ public sealed class DumbbellTests
     }
 
     [Fact]
-    public void No_weight_hides_the_plates_and_empties_the_label()
+    public void The_label_follows_each_change_and_no_weight_hides_the_plates_and_empties_it()
     {
         var run = RunScene.Load();
         run.Harness.Frames(2);
@@ -33,10 +33,13 @@ public sealed class DumbbellTests
         run.Harness.Frame();
         Assert.False(run.Left.dumbbellParent!.ActiveSelf);
         Assert.Equal("", run.Left.text.Text);
+        run.Left.SetWeight(37);
+        run.Harness.Frame();
+        Assert.Equal("37Kg", run.Left.text.Text);
     }
 
     [Fact]
-    public void Each_weight_change_flashes_the_shown_plates_for_0_15_s()
+    public void Each_weight_change_flashes_the_shown_plates_for_0_15_s_and_once_finished_they_stay_lit()
     {
         var run = RunScene.Load().Tap();
         run.Left.SetWeight(15);
@@ -44,6 +47,11 @@ public sealed class DumbbellTests
         Assert.True(flash.Enabled);
         run.Harness.Seconds(0.2f);
         Assert.False(flash.Enabled);
+
+        run.Controller.finish = true;
+        run.Left.SetWeight(16);
+        run.Harness.Seconds(0.2f);
+        Assert.True(flash.Enabled);
     }
 
     [Theory]
@@ -62,6 +70,16 @@ public sealed class DumbbellTests
         Assert.Equal(roll, Euler.Wrap180(run.Player.Transform.LocalEulerAngles.Z), 0.1f);
         run.Harness.Seconds(0.1f);
         Assert.Equal(dies, run.Dead);
+    }
+
+    [Fact]
+    public void A_fall_once_due_is_not_called_off_when_the_weights_even_out_again()
+    {
+        var run = RunScene.Load().Weights(20, 20).Tap();
+        run.Left.SetWeight(41);
+        run.Left.SetWeight(20);
+        run.Harness.Seconds(0.35f);
+        Assert.True(run.Dead);
     }
 
     [Fact]

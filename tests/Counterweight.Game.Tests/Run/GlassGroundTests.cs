@@ -44,16 +44,18 @@ public sealed class GlassGroundTests
         Assert.Equal(1, run.Pulses);
     }
 
-    [Fact]
-    public void Weight_gained_on_the_glass_after_entry_does_not_break_it()
+    [Theory]
+    [InlineData(30, 30, 35, 35, false)]
+    [InlineData(31, 30, 20, 20, true)]
+    public void The_weight_on_entry_decides_and_later_changes_on_the_glass_do_not(int left, int right, int laterLeft, int laterRight, bool breaks)
     {
         var (run, glass) = Scene();
-        run.Weights(30, 30).Tap();
+        run.Weights(left, right).Tap();
         run.Harness.RunUntil(() => run.Controller.forwardSpeed == 15f, 120, "the glass entry");
-        run.Left.SetWeight(35);
-        run.Right.SetWeight(35);
+        run.Left.SetWeight(laterLeft);
+        run.Right.SetWeight(laterRight);
         run.Harness.Seconds(1.5f);
-        Assert.False(run.Dead);
-        Assert.True(glass.glassGround!.ActiveSelf);
+        Assert.Equal(breaks, run.Dead);
+        Assert.Equal(breaks, !glass.glassGround!.ActiveSelf);
     }
 }

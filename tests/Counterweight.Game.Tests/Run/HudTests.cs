@@ -106,6 +106,27 @@ public sealed class HudTests
         run.Harness.Frames(60, 1f / 60f);
         Assert.Equal(start + 0.005f, water.Tiling.X, 0.0002f);
         Assert.Same(GameTextures.Water[0], water.water!.Material.MainTexture);
+
+        run.Harness.Frames(1990, 0.1f);
+        var tiling = water.water.Material.GetTextureScale(Material.MainTextureProperty);
+        Assert.Equal(2f, tiling.X, 0.001f);
+        Assert.Equal(tiling.X, tiling.Y);
+    }
+
+    [Fact]
+    public void A_theme_without_a_water_texture_leaves_the_surface_as_it_is()
+    {
+        var harness = new EngineHarness();
+        var master = harness.Add(new SceneObject("GameMaster")).AddComponent<GameMaster>();
+        master.waterTextures = [GameTextures.Water[0]];
+        master.randomSkybox = 3;
+        var surface = harness.Add(new SceneObject("Water"));
+        var renderer = surface.AddComponent<MeshRenderer>();
+        var own = renderer.Material.MainTexture;
+        surface.AddComponent<WaterHandler>().water = renderer;
+        harness.Frames(2);
+        Assert.Same(own, renderer.Material.MainTexture);
+        Assert.True(surface.GetComponent<WaterHandler>()!.Tiling.X > 1f);
     }
 
     [Fact]

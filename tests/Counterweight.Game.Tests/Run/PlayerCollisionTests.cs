@@ -24,11 +24,18 @@ public sealed class PlayerCollisionTests
     [InlineData("ObsEnemy")]
     public void A_deadly_thing_that_reaches_the_body_kills_and_switches_the_body_off(string tag)
     {
-        var (run, thing) = RunInto(tag, t => t.AddComponent<SimpleChar>());
+        RigidBody? limb = null;
+        var (run, thing) = RunInto(tag, t =>
+        {
+            limb = t.AddChild("Limb").AddComponent<RigidBody>();
+            limb.IsKinematic = true;
+            t.AddComponent<SimpleChar>().ragdollRb.Add(limb);
+        });
         Assert.True(run.Dead);
         var body = run.Player.SceneObject.FindChild("Body")!.GetComponent<BoxCollider>()!;
         Assert.False(body.Enabled);
         Assert.Equal(tag == "ObsEnemy", !thing.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(tag == "ObsEnemy", !limb!.IsKinematic);
         Assert.True(thing.ActiveSelf, "the body consumes nothing");
     }
 
@@ -81,6 +88,26 @@ public sealed class PlayerCollisionTests
         Assert.True(run.Player.GoBonus);
         Assert.False(marker.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(pulses + 1, run.Pulses);
+    }
+
+    [Theory]
+    [InlineData("Finish1-bonus")]
+    [InlineData("Finish1-end")]
+    public void Each_finish_marker_acts_once_and_requests_one_pulse(string tag)
+    {
+        var run = RunScene.Load().Weights(20, 20).Tap();
+        run.Harness.Seconds(0.3f);
+        var marker = tag == "Finish1-bonus"
+            ? BoxPushFinishTemplate.MultiplierBox("x2", 4, FinishPalette.BoxColors)
+            : new SceneObject(tag) { Tag = tag }.Also(m => m.AddComponent(new BoxCollider { IsTrigger = true, Size = Small, Center = new Vector3(0, 1f, 0) }));
+        marker.Transform.LocalPosition = new Vector3(0, 2.6f, run.Position.Z + 4f);
+        run.Harness.Add(marker);
+        int pulses = run.Pulses;
+        var collider = marker.GetComponent<BoxCollider>()!;
+        run.Harness.RunUntil(() => !collider.Enabled, 60, "the marker contact");
+        Assert.Equal(pulses + 1, run.Pulses);
+        run.Harness.Seconds(0.5f);
+        Assert.Equal(tag == "Finish1-bonus" ? (15, 15) : (20, 20), (run.Left.weight, run.Right.weight));
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public sealed class PlayerManagerTests
         Assert.True(dumbbellRoot.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(run.Player.myAnimator!.Enabled);
         Assert.All(run.Player.dumbbells, d => Assert.False(d.SceneObject.ActiveSelf));
+        // The labels go; the bars and plates stay in view to fall with the released root, touching nothing.
+        Assert.All(run.Player.dumbbells, d => Assert.True(d.dumbbellParent!.ActiveInHierarchy));
+        Assert.All(run.Player.dumbbells.SelectMany(d => d.dumbbellParent!.Children), p => Assert.False(p.GetComponent<BoxCollider>()!.Enabled));
         Assert.False(run.Player.groundChecker!.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(InGame.instance!.SceneObject.ActiveSelf);
     }
@@ -97,6 +100,20 @@ public sealed class PlayerManagerTests
         Assert.False(run.Controller.pushing);
     }
 
+    [Fact]
+    public void An_enemy_box_without_lanes_keeps_the_players_line_instead_of_failing()
+    {
+        var run = RunScene.Load().Tap();
+        var box = run.Harness.Add(new SceneObject("EnemyBox").Also(b => b.Transform.Position = new Vector3(0, 0, 30)));
+        run.Player.Transform.Position = run.Position with { X = 3f };
+
+        run.Player.EnemyBoxStart(box);
+        run.Harness.Seconds(0.25f);
+
+        Assert.Equal(3f, run.Position.X, 0.01f);
+        Assert.Equal(20f, run.Controller.forwardSpeed);
+    }
+
     [Theory]
     [InlineData(0f, null, -5f)]
     [InlineData(0.5f, null, 5f)]
@@ -151,6 +168,7 @@ public sealed class PlayerManagerTests
     {
         var run = RunScene.Load(prefs: p => p.SetInt("DumbbellWeight", stored));
         Assert.All(run.Player.dumbbells, d => Assert.Equal(loaded, d.weight));
+        Assert.True(run.Harness.Log.Contains($"The stored starting weight {stored} is out of range"));
     }
 
     [Fact]
@@ -167,6 +185,15 @@ public sealed class PlayerManagerTests
         Assert.DoesNotContain(run.Player.dumbbells[0], first);
         Assert.All(run.Player.dumbbells, d => Assert.Equal(17, d.weight));
         Assert.Same(models[2].GetComponent<Animator>(), run.Player.myAnimator);
+    }
+
+    [Fact]
+    public void A_stored_dumbbell_style_that_does_not_exist_shows_the_first_one_and_says_so()
+    {
+        var run = RunScene.Load(prefs: p => p.SetInt("itemIndex", 7));
+        var styles = run.Left.dumbbellParent!.Children[0].GetComponent<DumbbellItem>()!.dumbbellStyles!.Children;
+        Assert.Equal(new[] { true, false, false }, styles.Select(s => s.ActiveSelf));
+        Assert.True(run.Harness.Log.Contains("There is no dumbbell style 7"));
     }
 
     [Fact]

@@ -60,8 +60,10 @@ public sealed class AutoplayDriver
 
         near.Clear();
         glassAhead.Clear();
-        foreach (var thing in view.Things)
+        var things = view.Things;
+        for (int i = 0; i < things.Count; i++)
         {
+            var thing = things[i];
             if (thing.Kind == TrackThingKind.Glass) glassAhead.Add(thing);
             if (thing.ZMin < position.Z + RunPlanner.Ahead) near.Add(thing);
         }
@@ -145,9 +147,11 @@ public sealed class AutoplayDriver
 
     private static UIButton? FindButton(Engine engine)
     {
-        foreach (var root in engine.Roots)
+        // Index loops: a foreach over the read-only lists would box an enumerator for every node, every frame.
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = Find(root);
+            var found = Find(roots[i]);
             if (found is not null) return found;
         }
         return null;
@@ -156,9 +160,10 @@ public sealed class AutoplayDriver
         {
             if (!node.ActiveSelf || node.IsDestroyed) return null;
             if (Array.IndexOf(ButtonNames, node.Name) >= 0 && node.GetComponent<UIButton>() is { Interactable: true } b) return b;
-            foreach (var child in node.Children)
+            var children = node.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                var found = Find(child);
+                var found = Find(children[i]);
                 if (found is not null) return found;
             }
             return null;

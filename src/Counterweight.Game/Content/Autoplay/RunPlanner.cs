@@ -29,11 +29,14 @@ public sealed class RunPlanner
     public float Choose(IReadOnlyList<TrackThing> things, float x0, float z0, float speed, int left, int right, float previous, IReadOnlyList<TrackThing> glassAhead)
     {
         float nextGlass = float.MaxValue;
-        foreach (var g in glassAhead)
+        for (int i = 0; i < glassAhead.Count; i++)
+        {
+            var g = glassAhead[i];
             if (g.Kind == TrackThingKind.Glass && g.ZMin > z0 && g.ZMin < nextGlass) nextGlass = g.ZMin;
+        }
         bool finishing = false;
-        foreach (var t in things)
-            if (t.Kind == TrackThingKind.FinishStart && t.ZMin < z0 + 2f) finishing = true;
+        for (int i = 0; i < things.Count; i++)
+            if (things[i].Kind == TrackThingKind.FinishStart && things[i].ZMin < z0 + 2f) finishing = true;
 
         order.Clear();
         for (int i = 0; i < things.Count; i++) order.Add((Math.Max(0f, things[i].ZMin - z0 - ReachAhead) / Math.Max(speed, 1f), i));

@@ -34,8 +34,9 @@ public sealed class TrackView
         PlayerPosition = Player.Transform.Position;
         ReadWeights();
         float z = PlayerPosition.Z;
-        foreach (var obj in tagged)
+        for (int i = 0; i < tagged.Count; i++)
         {
+            var obj = tagged[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             var kind = KindOf(obj.Tag);
             if (kind is null) continue;
@@ -54,8 +55,10 @@ public sealed class TrackView
         framesSinceScan = 0;
         tagged.Clear();
         Player = null;
-        foreach (var root in engine.Roots)
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (Player is null && root.Tag == "Player" && root.ActiveInHierarchy) Player = root;
             Collect(root);
         }
@@ -65,19 +68,33 @@ public sealed class TrackView
     {
         if (node.IsDestroyed) return;
         if (KindOf(node.Tag) is not null) tagged.Add(node);
-        foreach (var child in node.Children) Collect(child);
+        // Index loops: a foreach over the read-only lists would box an enumerator per node.
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     private void ReadWeights()
     {
         LeftWeight = RightWeight = 0;
-        foreach (var label in Player!.GetComponentsInChildren<Text3D>())
+        if (Player!.ActiveInHierarchy) ReadWeights(Player);
+    }
+
+    /// <summary>The "…Kg" labels under the node, read as a player reads them; walked by hand so nothing is allocated.</summary>
+    private void ReadWeights(SceneObject node)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!label.Text.EndsWith("Kg", StringComparison.Ordinal)) continue;
-            if (!int.TryParse(label.Text[..^2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int kg)) continue;
+            if (components[i] is not Text3D label) continue;
+            var text = label.Text.AsSpan();
+            if (!text.EndsWith("Kg", StringComparison.Ordinal)) continue;
+            if (!int.TryParse(text[..^2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int kg)) continue;
             if (label.Transform.Position.X < PlayerPosition.X) LeftWeight = kg;
             else RightWeight = kg;
         }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed && children[i].ActiveSelf) ReadWeights(children[i]);
     }
 
     private static TrackThingKind? KindOf(string tag) => tag switch

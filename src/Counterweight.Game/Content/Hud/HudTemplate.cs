@@ -57,9 +57,10 @@ public static class HudTemplate
         return screen;
     }
 
+    // Narrow enough that the right badge clears the haptic toggle at the top right.
     private static SceneObject BuildProgress(SceneObject screen, InGame hud)
     {
-        var panel = Element(screen, "PlayingPanel", new Vector2(0.5f, 0), new Vector2(760, 120), new Vector2(0, 190));
+        var panel = Element(screen, "PlayingPanel", new Vector2(0.5f, 0), new Vector2(640, 120), new Vector2(0, 190));
         var back = Element(panel, "Bar", new Vector2(0.5f, 0.5f), new Vector2(540, 44));
         Image(back, new Rgba(0, 0, 0, 0.35f), ImageShape.Rounded);
         var fill = Element(back, "Fill", new Vector2(0.5f, 0.5f), new Vector2(528, 32));

@@ -78,32 +78,38 @@ public static class PlayerTemplate
         BuildDumbbell(dumbbellRoot, model, left: false);
     }
 
+    /// <summary>
+    /// The bar and its plates hang from a holder in the hand; the dumbbell's own object (its pickup catcher, grip and
+    /// label) is a child of the holder, so that the death sequence, which hides that object, leaves the bar and plates
+    /// in view to fall with the dumbbell root.
+    /// </summary>
     private static void BuildDumbbell(SceneObject dumbbellRoot, SceneObject model, bool left)
     {
         float side = left ? -1f : 1f;
-        var obj = dumbbellRoot.AddChild(left ? "Dumbbell.L" : "Dumbbell.R", new Vector3(side * HandX, HandY, 0.1f));
+        var holder = dumbbellRoot.AddChild(left ? "Dumbbell.L" : "Dumbbell.R", new Vector3(side * HandX, HandY, 0.1f));
+
+        var obj = holder.AddChild("Dumbbell");
         obj.Layer = PlateTemplates.PlateLayer;
         var dumbbell = obj.AddComponent<Dumbbell>();
         float catchCentre = (CatchInner + CatchOuter) / 2;
         Shapes.Trigger(obj, new Vector3(CatchOuter - CatchInner, 1.3f, 1.0f), new Vector3(side * catchCentre, 0, 0));
-
-        var bar = obj.AddChild("Bar");
-        var handle = Shapes.Rod(bar, "Handle", Rgba.FromBytes(190, 195, 205), new Vector3(side * 0.9f, 0, 0), new Vector3(0.12f, 1.9f, 0.12f));
-        handle.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        Shapes.Rod(bar, "Grip", Rgba.FromBytes(70, 70, 80), default, new Vector3(0.16f, 0.3f, 0.16f)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-
-        // The holder's local y points outward, so plates stack away from the hand as the weight grows.
-        var holder = obj.AddChild("Plates");
-        holder.Transform.LocalEulerAngles = new Vector3(0, 0, left ? 90 : -90);
-        for (int i = 0; i < Dumbbell.maxDumbbell; i++) PlateTemplates.Plate(holder, i, dumbbell);
-        dumbbell.dumbbellParent = holder;
-
+        Shapes.Rod(obj, "Grip", Rgba.FromBytes(70, 70, 80), default, new Vector3(0.16f, 0.3f, 0.16f)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var label = obj.AddChild("Label", new Vector3(side * 1.1f, 1.1f, 0));
         var text = label.AddComponent<Text3D>();
         text.Size = 0.55f;
         text.Color = Rgba.White;
 
-        var grip = obj.AddComponent<HandGrip>();
+        var bar = holder.AddChild("Bar");
+        var handle = Shapes.Rod(bar, "Handle", Rgba.FromBytes(190, 195, 205), new Vector3(side * 0.9f, 0, 0), new Vector3(0.12f, 1.9f, 0.12f));
+        handle.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+
+        // The plates' local y points outward, so plates stack away from the hand as the weight grows.
+        var plates = holder.AddChild("Plates");
+        plates.Transform.LocalEulerAngles = new Vector3(0, 0, left ? 90 : -90);
+        for (int i = 0; i < Dumbbell.maxDumbbell; i++) PlateTemplates.Plate(plates, i, dumbbell);
+        dumbbell.dumbbellParent = plates;
+
+        var grip = holder.AddComponent<HandGrip>();
         grip.hand = CharacterRig.Hand(model, left);
         grip.dumbbellRoot = dumbbellRoot;
     }
