@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Counterweight.Desktop.Drawing;
 
 /// <summary>
-/// The lit low-poly look: one directional sun, a sky/ground hemisphere ambient, a faint rim and fog that
+/// The lit low-poly look: one directional sun, a sky/ground hemisphere ambient, a soft fill from the eye
+/// (faces toward the viewer keep their colour), a faint rim and fog that
 /// melts the far track into the horizon colour. Instanced: each instance brings its world matrix.
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
@@ -56,8 +57,10 @@ internal sealed unsafe class WorldShader : IDisposable
             float dist = length(toEye);
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float rim = pow(1.0 - max(dot(n, toEye / dist), 0.0), 3.0) * 0.18;
-            vec3 lit = base.rgb * (ambient + lightColor * ndl) + vec3(rim);
+            float facing = max(dot(n, toEye / dist), 0.0);
+            float rim = pow(1.0 - facing, 3.0) * 0.18;
+            float fill = facing * 0.16;
+            vec3 lit = base.rgb * (ambient + lightColor * ndl + vec3(fill)) + vec3(rim);
             vec3 color = mix(lit, base.rgb, unlit);
             float fog = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             fog = fog * fog * (3.0 - 2.0 * fog);
@@ -82,7 +85,7 @@ internal sealed unsafe class WorldShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
-        SetLight(Vector3.Normalize(new Vector3(0.35f, -1f, 0.6f)), new Vector3(0.58f, 0.55f, 0.5f),
+        SetLight(Vector3.Normalize(new Vector3(0.35f, -1f, 0.6f)), new Vector3(0.52f, 0.5f, 0.46f),
             new Vector3(0.44f, 0.47f, 0.56f), new Vector3(0.38f, 0.36f, 0.38f));
     }
 

@@ -26,9 +26,16 @@ public static class GameTextures
         float r = MathF.Sqrt(dx * dx + dy * dy);
         float wobble = MathF.Sin(r * 0.35f) * 0.08f;
         float angle = (MathF.Atan2(dy, dx) + wobble) * 7f / MathF.PI;
-        bool ray = r > 3f && MathF.Abs(angle - MathF.Round(angle)) < 0.5f / (r + 2f) + 0.015f;
-        bool ring = MathF.Abs(r - 26f - MathF.Sin(angle * 3f) * 2f) < 0.8f || MathF.Abs(r - 48f - MathF.Cos(angle * 2f) * 3f) < 0.7f;
-        return ray || ring ? new Rgba(1f, 1f, 1f, 0.9f) : Rgba.Clear;
+        // Coverage falls off over about a pixel, so the lines stay smooth when the floor is seen at a slant.
+        float rayWidth = 0.5f / (r + 2f) + 0.015f;
+        float rayOff = MathF.Abs(angle - MathF.Round(angle)) - rayWidth;
+        float ray = r > 3f ? Math.Clamp(1f - rayOff * r * MathF.PI / 7f, 0f, 1f) : 0f;
+        float ringA = MathF.Abs(r - 26f - MathF.Sin(angle * 3f) * 2f) - 0.8f;
+        float ringB = MathF.Abs(r - 48f - MathF.Cos(angle * 2f) * 3f) - 0.7f;
+        float ring = Math.Clamp(1f - MathF.Min(ringA, ringB), 0f, 1f);
+        float line = MathF.Max(ray, ring);
+        // Clear white, not clear black: filtering and mipmaps then keep the lines white at their edges.
+        return new Rgba(1f, 1f, 1f, 0.9f * line);
     });
 
     private static Texture PaintWater(Theme theme) => Texture.Generate("Water-" + theme.Name, 64, 64, (x, y) =>

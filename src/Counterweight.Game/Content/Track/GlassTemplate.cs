@@ -63,7 +63,7 @@ public static class GlassTemplate
         var text = sign.AddComponent<Text3D>();
         text.Text = "MAX " + Limit + " KG";
         text.Size = 1.1f;
-        text.Color = Rgba.FromBytes(255, 90, 80);
+        text.Color = Rgba.FromBytes(255, 215, 70);
         foreach (float side in new[] { -1f, 1f })
             Shapes.Box(root, "SignPost", Rgba.FromBytes(230, 235, 240), new Vector3(side * 6f, 2f, -1f), new Vector3(0.25f, 4f, 0.25f));
         Shapes.Box(root, "SignBoard", Rgba.FromBytes(30, 40, 60), new Vector3(0, 4.2f, -0.95f), new Vector3(12.5f, 1.4f, 0.1f));
