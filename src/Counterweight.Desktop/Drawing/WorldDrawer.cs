@@ -23,6 +23,7 @@ internal sealed class WorldDrawer : IDisposable
     private Matrix4x4[] _run = new Matrix4x4[64];
     private float[] _labelDepth = new float[32];
     private int[] _labelOrder = new int[32];
+    private PlacedLabel[] _placed = new PlacedLabel[32];
 
     public WorldDrawer(TextureCache textures, TextPainter text)
     {
@@ -119,33 +120,55 @@ internal sealed class WorldDrawer : IDisposable
         {
             _labelDepth = new float[labels.Count * 2];
             _labelOrder = new int[labels.Count * 2];
+            _placed = new PlacedLabel[labels.Count * 2];
         }
         int shown = 0;
         for (int i = 0; i < labels.Count; i++)
         {
-            float depth = Vector3.Dot(labels[i].SceneObject.Transform.Position - view.Eye, view.Forward);
-            if (depth <= view.Near) continue;
-            _labelDepth[shown] = -depth;
+            var offset = labels[i].SceneObject.Transform.Position - view.Eye;
+            if (Vector3.Dot(offset, view.Forward) <= view.Near) continue;
+            // Ordered by distance, not depth: a label high over the runner is nearer than one on the box ahead.
+            _labelDepth[shown] = offset.LengthSquared();
             _labelOrder[shown++] = i;
         }
-        // Farthest first, so that a near label is never buried under the ones behind it (the finish boxes stack up).
+        // Nearest first: a label mostly hidden behind a nearer one is left out (the finish boxes stack their
+        // labels up the screen), and shows again as the runner comes close.
         Array.Sort(_labelDepth, _labelOrder, 0, shown);
-        for (int k = 0; k < shown; k++) DrawLabel(labels[_labelOrder[k]], view, width, height);
+        int placed = 0;
+        for (int k = 0; k < shown; k++)
+            if (Place(labels[_labelOrder[k]], view, width, height, placed, out _placed[placed])) placed++;
+        // Drawn farthest first, so that where labels touch the nearer one is on top.
+        for (int k = placed - 1; k >= 0; k--)
+        {
+            ref readonly var p = ref _placed[k];
+            _text.Draw(p.Label.Text, new Vector2(p.Rect.X, p.Rect.Y), p.Pixels, p.Color, outline: true);
+        }
     }
 
-    private void DrawLabel(Text3D label, in ViewCamera view, int width, int height)
+    private bool Place(Text3D label, in ViewCamera view, int width, int height, int placed, out PlacedLabel result)
     {
-        if (!view.Project(label.SceneObject.Transform.Position, width, height, out var screen, out float depth)) return;
+        result = default;
+        if (!view.Project(label.SceneObject.Transform.Position, width, height, out var screen, out float depth)) return false;
         // Labels fade into the fog with the things they name, and out as they shrink past reading.
         float fog = Math.Clamp((depth - view.FogEnd * 0.3f) / (view.FogEnd * 0.7f), 0f, 1f);
         float visible = 1f - fog * fog * (3f - 2f * fog);
         float px = label.Size * view.PixelsPerUnit(depth, height);
         visible *= Math.Clamp((px - MinLabelPixels) / 6f, 0f, 1f);
-        if (visible <= 0.02f) return;
+        if (visible <= 0.02f) return false;
         // A label right under the camera would cover the runner: big enough to read is big enough.
         px = MathF.Min(px, height * 0.075f);
         var size = _text.Measure(label.Text, px);
-        var color = ColorPacking.ToColor(label.Color, visible);
-        _text.Draw(label.Text, screen - size * 0.5f, px, color, outline: true);
+        var rect = new Rectangle(screen - size * 0.5f, size);
+        for (int i = 0; i < placed; i++)
+            if (OverlapArea(rect, _placed[i].Rect) > 0.3f * size.X * size.Y) return false;
+        result = new PlacedLabel(label, rect, px, ColorPacking.ToColor(label.Color, visible));
+        return true;
+    }
+
+    private static float OverlapArea(in Rectangle a, in Rectangle b)
+    {
+        float w = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
+        float h = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
+        return w > 0f && h > 0f ? w * h : 0f;
     }
 }

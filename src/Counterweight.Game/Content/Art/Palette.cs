@@ -14,10 +14,10 @@ public static class Palette
 
     public static readonly Theme Sunset = new(
         "sunset", 1,
-        Road: Rgba.FromBytes(120, 95, 150), RoadEdge: Rgba.FromBytes(250, 190, 120), Stripe: Rgba.FromBytes(255, 230, 180),
+        Road: Rgba.FromBytes(145, 115, 180), RoadEdge: Rgba.FromBytes(250, 190, 120), Stripe: Rgba.FromBytes(255, 230, 180),
         Water: Rgba.FromBytes(120, 125, 205), WaterFoam: Rgba.FromBytes(255, 190, 170), Sky: Rgba.FromBytes(250, 170, 130),
         PropA: Rgba.FromBytes(250, 200, 90), PropB: Rgba.FromBytes(90, 60, 110),
-        Obstacle: Rgba.FromBytes(60, 50, 80), Pickup: Rgba.FromBytes(40, 40, 50));
+        Obstacle: Rgba.FromBytes(240, 95, 115), Pickup: Rgba.FromBytes(40, 40, 50));
 
     public static readonly Theme Mint = new(
         "mint", 2,
