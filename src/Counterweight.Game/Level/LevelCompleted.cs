@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Counterweight.Platform;
 
 namespace Counterweight;
@@ -29,17 +28,7 @@ public sealed class LevelCompleted : Behaviour
         StartSequence(StartingAnimations());
     }
 
-    public IEnumerator<Wait?> StartingAnimations()
-    {
-        if (simlyImg?.SceneObject.GetComponent<UIRect>() is { } face)
-        {
-            face.TweenScale(Vector3.One, 0.25f).Ease(Ease.OutElastic);
-            face.TweenRotation(Vector3.Zero, 0.25f).Ease(Ease.OutElastic);
-        }
-        yield return Wait.Seconds(0.1f);
-        yield return Wait.Seconds(0.1f);
-        AdManager.instance?.ShowAd();
-    }
+    public IEnumerator<Wait?> StartingAnimations() => ResultEntrance.Play(simlyImg, 0.25f);
 
     public void Next()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Counterweight.Platform;
 
 namespace Counterweight;
@@ -19,17 +18,7 @@ public sealed class LevelFailed : Behaviour
         StartSequence(StartingAnimations());
     }
 
-    public IEnumerator<Wait?> StartingAnimations()
-    {
-        if (simlyImg?.SceneObject.GetComponent<UIRect>() is { } face)
-        {
-            face.TweenScale(Vector3.One, 0.35f).Ease(Ease.OutElastic);
-            face.TweenRotation(Vector3.Zero, 0.35f).Ease(Ease.OutElastic);
-        }
-        yield return Wait.Seconds(0.1f);
-        yield return Wait.Seconds(0.1f);
-        AdManager.instance?.ShowAd();
-    }
+    public IEnumerator<Wait?> StartingAnimations() => ResultEntrance.Play(simlyImg, 0.35f);
 
     /// <summary>Plays the saved level again; nothing is banked or stored.</summary>
     public void Retry()
