@@ -33,7 +33,7 @@ public sealed class Engine
         Pointer = new Pointer();
         Screen = new ScreenInfo();
         Cameras = new CameraRegistry();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         UI = new UISystem(this);
         Scenes = new SceneManager(this, services.Scenes);
     }

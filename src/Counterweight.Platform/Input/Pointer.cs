@@ -8,6 +8,9 @@ namespace Counterweight.Platform;
 /// </summary>
 public sealed class Pointer
 {
+    // Set by a tap: the pointer comes up after the frame that saw it go down.
+    private bool _releaseAfterFrame;
+
     /// <summary>Went down this frame.</summary>
     public bool Pressed { get; private set; }
 
@@ -37,8 +40,6 @@ public sealed class Pointer
         Held = true;
         _releaseAfterFrame = true;
     }
-
-    private bool _releaseAfterFrame;
 
     internal void EndFrame()
     {

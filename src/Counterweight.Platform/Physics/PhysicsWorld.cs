@@ -23,11 +23,7 @@ public sealed class PhysicsWorld
     private int _nextColliderId;
     private bool _needsCompaction;
 
-    internal PhysicsWorld(Engine engine)
-    {
-        _ = engine;
-        Array.Fill(_layerMasks, uint.MaxValue);
-    }
+    internal PhysicsWorld() => Array.Fill(_layerMasks, uint.MaxValue);
 
     /// <summary>The acceleration of dynamic bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
