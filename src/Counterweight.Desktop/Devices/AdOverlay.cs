@@ -33,7 +33,7 @@ internal sealed class AdOverlay
 
     public void Draw(int width, int height)
     {
-        float s = MathF.Min(width / 1080f, height / 1920f);
+        float s = UISystem.CanvasFit(width, height).Scale;
         if (_ads.Banner is not null) DrawBanner(width, height, s);
         if (_ads.Showing is not null) DrawInterstitial(width, height, s);
     }

@@ -30,15 +30,17 @@ public sealed class Texture
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
-        {
-            var c = paint(x, y);
-            int i = (y * width + x) * 4;
-            pixels[i] = ToByte(c.R);
-            pixels[i + 1] = ToByte(c.G);
-            pixels[i + 2] = ToByte(c.B);
-            pixels[i + 3] = ToByte(c.A);
-        }
+            WritePixel(pixels, (y * width + x) * 4, paint(x, y));
         return new Texture(name, width, height, pixels) { Smooth = smooth };
+    }
+
+    /// <summary>Writes one colour as four RGBA bytes at <paramref name="index"/> (for painters that fill their own pixel arrays).</summary>
+    public static void WritePixel(byte[] pixels, int index, Rgba colour)
+    {
+        pixels[index] = ToByte(colour.R);
+        pixels[index + 1] = ToByte(colour.G);
+        pixels[index + 2] = ToByte(colour.B);
+        pixels[index + 3] = ToByte(colour.A);
 
         static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
     }

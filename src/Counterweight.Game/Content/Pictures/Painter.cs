@@ -42,7 +42,7 @@ public sealed class Painter
             if (live.Count == 0) continue;
             for (int y = ty; y < Math.Min(ty + Tile, size); y++)
             for (int x = tx; x < Math.Min(tx + Tile, size); x++)
-                Store(pixels, (y * size + x) * 4, Compose(new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f), pixel, live));
+                Texture.WritePixel(pixels, (y * size + x) * 4, Compose(new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f), pixel, live));
         }
         return new Texture(name, size, size, pixels);
     }
@@ -63,16 +63,6 @@ public sealed class Painter
             a = alpha + a * (1 - alpha);
         }
         return a <= 0f ? Rgba.Clear : new Rgba(r / a, g / a, b / a, a);
-    }
-
-    private static void Store(byte[] pixels, int i, Rgba c)
-    {
-        pixels[i] = ToByte(c.R);
-        pixels[i + 1] = ToByte(c.G);
-        pixels[i + 2] = ToByte(c.B);
-        pixels[i + 3] = ToByte(c.A);
-
-        static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
     }
 
     public static Func<Vector2, float> Circle(Vector2 centre, float radius) => p => Vector2.Distance(p, centre) - radius;
