@@ -1,0 +1,19 @@
+namespace Counterweight;
+
+/// <summary>The keys of the stored progress, written once. "character-" and "item-" are followed by an entry's index.</summary>
+public static class PrefKeys
+{
+    public const string TotalDiamonds = "TotalDiamonds";
+    public const string LevelNumber = "LevelNumber";
+    public const string SavedScene = "SavedScene";
+    public const string CharacterIndex = "characterIndex";
+    public const string ItemIndex = "itemIndex";
+    public const string CharacterPrefix = "character-";
+    public const string ItemPrefix = "item-";
+    public const string DumbbellWeight = "DumbbellWeight";
+    public const string HapticState = "HapticState";
+
+    public static string Character(int index) => CharacterPrefix + index;
+
+    public static string Item(int index) => ItemPrefix + index;
+}
