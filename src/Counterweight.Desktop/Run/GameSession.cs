@@ -49,7 +49,7 @@ internal sealed class GameSession : IDisposable
         if (_autoplay is not null && !pointerTaken) _autoplay.BeforeFrame(Engine);
         Engine.Frame(frameTime);
         Frames++;
-        Seconds += Engine.Time.FrameTime;
+        Seconds += Engine.Time.DisplayFrameTime;
     }
 
     public void Dispose() => LevelEvents.LevelEnded -= OnLevelEnded;
@@ -59,7 +59,7 @@ internal sealed class GameSession : IDisposable
         _levelEnds++;
         _loadsAtLastEnd = Engine.Scenes.LoadCount;
         _secondsAtLastEnd = Seconds;
-        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime));
+        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.DisplayFrameTime));
         _output.Flush();
     }
 }
