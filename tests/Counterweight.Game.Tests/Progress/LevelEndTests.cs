@@ -180,12 +180,12 @@ public sealed class LevelEndTests
             gm.bonus = 3;
             ProgressBuild.Screens.LevelCompleted();
             ProgressBuild.Screens.LevelFailed();
-            Assert.Equal(new[] { new LevelEndReport(2, 9, "won", 40, 3, 170, 1000) }, reports);
+            Assert.Equal(new[] { new LevelEndReport(2, 9, "won", 40, 3, 170, 1000, "level2") }, reports);
 
             h.Engine.Scenes.LoadNow(2);
             h.Frame();
             ProgressBuild.Screens.LevelFailed();
-            Assert.Equal(new LevelEndReport(2, 9, "failed", 0, 1, 0, 1000), reports[^1]);
+            Assert.Equal(new LevelEndReport(2, 9, "failed", 0, 1, 0, 1000, "level2"), reports[^1]);
         }
         finally
         {
