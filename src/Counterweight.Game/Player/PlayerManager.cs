@@ -141,7 +141,7 @@ public sealed class PlayerManager : Behaviour
     public void LevelFailed()
     {
         myPCS = PlayerControllerState.None;
-        (gm ?? GameMaster.instance)?.uiManager?.LevelFailed();
+        gm?.uiManager?.LevelFailed();
     }
 
     public void WalkInGlass(GlassGround glassGround)
@@ -245,9 +245,8 @@ public sealed class PlayerManager : Behaviour
 
     public void Finish1PushStart(BoxPusherBonus boxPusher)
     {
-        var master = gm ?? GameMaster.instance;
         // The level validator rejects unreadable labels; one that slipped through leaves the multiplier as it was.
-        if (master is not null && BoxPusherBonus.ParseMultiplier(boxPusher.text?.Text ?? "") is { } m) master.bonus = m;
+        if (gm is not null && BoxPusherBonus.ParseMultiplier(boxPusher.text?.Text ?? "") is { } m) gm.bonus = m;
         boxPusher.PlayEffect();
         foreach (var dumbbell in dumbbells) dumbbell.RemoveWeight(5);
         bool win = CheckWin();
@@ -257,7 +256,7 @@ public sealed class PlayerManager : Behaviour
     public bool CheckWin()
     {
         if (TotalWeight() > 0) return false;
-        ((gm ?? GameMaster.instance)?.playerManager ?? this).Finish1Win(false);
+        (gm?.playerManager ?? this).Finish1Win(false);
         return true;
     }
 
@@ -290,9 +289,8 @@ public sealed class PlayerManager : Behaviour
             if (dumbbell.SceneObject.Children.Count > 0) dumbbell.SceneObject.Children[0].SetActive(true);
         foreach (var dumbbell in dumbbells) dumbbell.text?.SceneObject.SetActive(false);
         myAnimator?.SetTrigger(endpoint ? "Win" : "Dance");
-        var master = gm ?? GameMaster.instance;
-        if (master is null) return;
-        master.diamondsCount = TotalWeight();
-        master.uiManager?.LevelCompleted();
+        if (gm is null) return;
+        gm.diamondsCount = TotalWeight();
+        gm.uiManager?.LevelCompleted();
     }
 }
