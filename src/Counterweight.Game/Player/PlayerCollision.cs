@@ -57,5 +57,11 @@ public sealed class PlayerCollision : Behaviour
             finishHandler?.Finish1End();
             SoundHapticManager.instance?.Vibrate();
         }
+        if (target.Tag == Tags.Finish2Start)
+        {
+            other.Enabled = false;
+            finishHandler?.Finish2Start();
+            SoundHapticManager.instance?.Vibrate();
+        }
     }
 }
