@@ -23,7 +23,7 @@ public static class PlayerTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("Player") { Tag = "Player" };
+        var root = new SceneObject("Player") { Tag = Tags.Player };
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

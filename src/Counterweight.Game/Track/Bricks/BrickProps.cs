@@ -38,7 +38,7 @@ public static class BrickProps
     /// <summary>The block that collapses brick stacks, patrolling between the bounds; it is an obstacle too.</summary>
     public static Template Rammer(float min, float max, float speed) => new("myCollider", () =>
     {
-        var root = new SceneObject("myCollider") { Tag = "Obstacles" };
+        var root = new SceneObject("myCollider") { Tag = Tags.Obstacles };
         var size = new Vector3(2f, 1.8f, 1.2f);
         var centre = new Vector3(0f, size.Y / 2f, 0f);
         PropParts.Trigger(root, centre, size);

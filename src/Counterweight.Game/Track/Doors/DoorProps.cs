@@ -31,7 +31,7 @@ public static class DoorProps
     /// <summary>A floor button tagged "Button": its first child is the base, its second the cap.</summary>
     public static Template Button() => new("Door button", () =>
     {
-        var root = new SceneObject("Door button") { Tag = "Button" };
+        var root = new SceneObject("Door button") { Tag = Tags.Button };
         PropParts.Trigger(root, new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.6f, 1.6f));
         PropParts.Block(root, "Base", new Vector3(0f, 0.02f, 0f), new Vector3(1.8f, 0.04f, 1.8f), Base);
         PropParts.Block(root, "Cap", new Vector3(0f, 0.1f, 0f), new Vector3(1.2f, 0.16f, 1.2f), Cap);
@@ -43,7 +43,7 @@ public static class DoorProps
     private static SceneObject LeafAt(SceneObject root, string name, float hingeX, float inward)
     {
         var hinge = root.AddChild(name, new Vector3(hingeX, 0f, 0f));
-        hinge.Tag = "Obstacles";
+        hinge.Tag = Tags.Obstacles;
         var centre = new Vector3(inward * 4.5f, Height / 2f, 0f);
         PropParts.Trigger(hinge, centre, new Vector3(9f, Height, 0.5f));
         PropParts.Kinematic(hinge);

@@ -17,7 +17,7 @@ public static class EnemyProps
     public static Template Standing(CharacterLook look) => new("Standing enemy", () =>
     {
         var root = CharacterRig.Build(look, "Standing enemy");
-        root.Tag = "ObsEnemy";
+        root.Tag = Tags.ObsEnemy;
         root.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
         PropParts.Trigger(root, BodyCentre, BodySize);
         root.AddComponent(new Enemy());
@@ -32,7 +32,7 @@ public static class EnemyProps
     public static Template Bystander(CharacterLook look) => new("Bystander", () =>
     {
         var root = CharacterRig.Build(look, "Bystander");
-        root.Tag = "Enemy";
+        root.Tag = Tags.Enemy;
         root.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
         PropParts.Trigger(root, BodyCentre, BodySize);
         PropParts.Kinematic(root);
@@ -48,7 +48,7 @@ public static class EnemyProps
     public static Template Walker(CharacterLook look, float min, float max, float speed) => new("Walking enemy", () =>
     {
         var root = CharacterRig.Build(look, "Walking enemy");
-        root.Tag = "Enemy";
+        root.Tag = Tags.Enemy;
         PropParts.Trigger(root, BodyCentre, BodySize);
         PropParts.Kinematic(root);
         root.AddComponent(new Enemy());
@@ -70,7 +70,7 @@ public static class EnemyProps
     /// </summary>
     public static Template Group(int members, IReadOnlyList<CharacterLook> looks) => new("Enemy group", () =>
     {
-        var root = new SceneObject("Enemy group") { Tag = "ObsEnemy" };
+        var root = new SceneObject("Enemy group") { Tag = Tags.ObsEnemy };
         var list = root.AddChild("List");
         const int PerRow = GroupRowLength;
         const float Spacing = GroupSpacing;

@@ -11,7 +11,7 @@ public static class FinishLineTemplate
 {
     public static SceneObject Line(Theme theme, float z)
     {
-        var line = new SceneObject("FinishLine") { Tag = "Finish1-end" };
+        var line = new SceneObject("FinishLine") { Tag = Tags.Finish1End };
         line.Transform.LocalPosition = new Vector3(0, LevelRules.RoadSurface, z);
         Shapes.Trigger(line, new Vector3(LevelRules.RoadHalfWidth * 2, 4f, 1f), new Vector3(0, 2f, 0));
         for (int i = 0; i < 12; i++)

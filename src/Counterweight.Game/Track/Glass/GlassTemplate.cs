@@ -48,7 +48,7 @@ public static class GlassTemplate
         shards.SetActive(false);
 
         var start = root.AddChild("GlassStart");
-        start.Tag = "GlassStartPoint";
+        start.Tag = Tags.GlassStartPoint;
         Shapes.Trigger(start, new Vector3(Width, 3f, 0.5f), new Vector3(0, 1.5f, 0));
         var glass = start.AddComponent<GlassGround>();
         glass.glassGround = floor;
@@ -56,7 +56,7 @@ public static class GlassTemplate
         glass.breakEffectRoot = shards;
 
         var stop = root.AddChild("GlassStop", new Vector3(0, 0, length));
-        stop.Tag = "GlassStopPoint";
+        stop.Tag = Tags.GlassStopPoint;
         Shapes.Trigger(stop, new Vector3(Width, 3f, 0.5f), new Vector3(0, 1.5f, 0));
 
         var sign = root.AddChild("Sign", new Vector3(0, 4.2f, -1f));

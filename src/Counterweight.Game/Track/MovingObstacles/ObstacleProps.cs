@@ -28,7 +28,7 @@ public static class ObstacleProps
         var root = new SceneObject("Spinning obstacle");
         PropParts.Block(root, "Post", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), Steel);
         var bar = root.AddChild("Bar", new Vector3(0f, 1.2f, 0f));
-        bar.Tag = "Obstacles";
+        bar.Tag = Tags.Obstacles;
         PropParts.Trigger(bar, Vector3.Zero, new Vector3(length, 0.7f, 0.7f));
         PropParts.Kinematic(bar);
         PropParts.Block(bar, "Beam", Vector3.Zero, new Vector3(length, 0.7f, 0.7f), Stripe);
@@ -45,7 +45,7 @@ public static class ObstacleProps
         var root = new SceneObject("Swinging arm");
         PropParts.Block(root, "Post", new Vector3(9f, 1.1f, 0f), new Vector3(0.8f, 2.2f, 0.8f), Steel);
         var pivot = root.AddChild("Arm", new Vector3(9f, 1.4f, 0f));
-        pivot.Tag = "Obstacles";
+        pivot.Tag = Tags.Obstacles;
         PropParts.Trigger(pivot, new Vector3(-length / 2f, 0f, 0f), new Vector3(length, 0.6f, 0.6f));
         PropParts.Kinematic(pivot);
         PropParts.Block(pivot, "Beam", new Vector3(-length / 2f, 0f, 0f), new Vector3(length, 0.6f, 0.6f), Stripe);
@@ -56,7 +56,7 @@ public static class ObstacleProps
     /// <summary>A barrel rolling back and forth across the road between the bounds, at <paramref name="speed"/> units a second.</summary>
     public static Template Patrol(float min, float max, float speed) => new("Patrolling barrel", () =>
     {
-        var root = new SceneObject("Patrolling barrel") { Tag = "Obstacles" };
+        var root = new SceneObject("Patrolling barrel") { Tag = Tags.Obstacles };
         PropParts.Trigger(root, new Vector3(0f, 0.8f, 0f), new Vector3(1.6f, 1.6f, 1.6f));
         PropParts.Kinematic(root);
         root.AddComponent(new move { min = min, max = max, speed = speed });
@@ -71,7 +71,7 @@ public static class ObstacleProps
     private static SceneObject HazardBlock(SceneObject root, string name, Vector3 size)
     {
         var block = root.AddChild(name, new Vector3(0f, size.Y / 2f, 0f));
-        block.Tag = "Obstacles";
+        block.Tag = Tags.Obstacles;
         PropParts.Trigger(block, Vector3.Zero, size);
         PropParts.Kinematic(block);
         PropParts.Block(block, "Body", Vector3.Zero, size, Hazard);

@@ -12,7 +12,7 @@ public static class ObstacleTemplate
 
     public static SceneObject Build(Theme theme, Vector3 position, float width, string style)
     {
-        var obstacle = new SceneObject("Obstacle") { Tag = "Obstacles" };
+        var obstacle = new SceneObject("Obstacle") { Tag = Tags.Obstacles };
         obstacle.Transform.LocalPosition = position;
         Shapes.Solid(obstacle, new Vector3(width, Height, Depth), new Vector3(0, Height / 2, 0));
         switch (style)

@@ -10,7 +10,7 @@ public static class PickupTemplate
 
     public static SceneObject Build(Theme theme, Vector3 position)
     {
-        var pickup = new SceneObject("Pickup") { Tag = "Item" };
+        var pickup = new SceneObject("Pickup") { Tag = Tags.Item };
         pickup.Transform.LocalPosition = position;
         Shapes.Trigger(pickup, new Vector3(HalfWidth * 2, 1.0f, HalfWidth * 2), new Vector3(0, 1.05f, 0));
         Shapes.Ball(pickup, "Bell", theme.Pickup, new Vector3(0, 0.95f, 0), new Vector3(0.7f, 0.65f, 0.7f));
