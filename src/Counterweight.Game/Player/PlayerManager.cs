@@ -45,8 +45,8 @@ public sealed class PlayerManager : Behaviour
         instance = this;
         rb = SceneObject.GetComponent<RigidBody>();
         playerController = SceneObject.GetComponent<PlayerController>();
-        SelectCharacter(Prefs.GetInt("characterIndex", 0));
-        SelectItem(Prefs.GetInt("itemIndex", 0));
+        SelectCharacter(Prefs.GetInt(PrefKeys.CharacterIndex, 0));
+        SelectItem(Prefs.GetInt(PrefKeys.ItemIndex, 0));
     }
 
     protected override void OnStart()
@@ -104,7 +104,7 @@ public sealed class PlayerManager : Behaviour
     public void ReloadWeight()
     {
         // Kept within 0..100, so that a damaged store cannot hand the dumbbells a negative weight.
-        int stored = Prefs.GetInt("DumbbellWeight", 5);
+        int stored = Prefs.GetInt(PrefKeys.DumbbellWeight, 5);
         int weight = Math.Clamp(stored, 0, Dumbbell.maxWeight);
         if (weight != stored) Log.LogWarning("The stored starting weight {Stored} is out of range; loading {Weight}", stored, weight);
         foreach (var dumbbell in dumbbells) dumbbell.SetWeight(weight);

@@ -35,7 +35,7 @@ public sealed class EnemyLevelTests
         h.Frames(5);
         InGame.instance!.TapToStart();
         var player = PlayerManager.instance!;
-        var standing = h.Engine.Roots.Where(r => r.Tag == "ObsEnemy" && r.GetComponent<obsenemy>() is null).Take(2).ToList();
+        var standing = h.Engine.Roots.Where(r => r.Tag == Tags.ObsEnemy && r.GetComponent<obsenemy>() is null).Take(2).ToList();
 
         h.RunUntil(() => player.Transform.Position.Z > 125f, 600, "passing the first enemies");
         Assert.All(standing, e => Assert.False(e.GetComponent<Animator>()!.Enabled));

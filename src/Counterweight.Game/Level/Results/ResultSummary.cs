@@ -15,7 +15,7 @@ public sealed class ResultSummary : Behaviour
     protected override void OnCreate()
     {
         var gm = GameMaster.instance;
-        int level = gm?.lvlNumber ?? Prefs.GetInt("LevelNumber", 1);
+        int level = gm?.lvlNumber ?? Prefs.GetInt(PrefKeys.LevelNumber, 1);
         if (levelLabel is not null) levelLabel.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
         if (!won || gm is null) return;
 
