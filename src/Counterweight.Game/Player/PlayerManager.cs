@@ -350,8 +350,7 @@ public sealed class PlayerManager : Behaviour
     /// <summary>The cut from the run's camera to the fighting stage's.</summary>
     public void Finish2Fighting()
     {
-        var master = gm ?? GameMaster.instance;
-        var follow = master?.cameraFollow ?? CameraFollow.instance;
+        var follow = gm?.cameraFollow ?? CameraFollow.instance;
         (Engine.Cameras.Main?.SceneObject ?? follow?.SceneObject)?.SetActive(false);
         follow?.cam2?.SetActive(true);
     }
