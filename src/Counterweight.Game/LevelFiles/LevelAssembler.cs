@@ -81,10 +81,10 @@ public static class LevelAssembler
         var finish = root.AddComponent<Finish>();
         finish.firstEndPoint = root.AddChild("firstEndPoint", new Vector3(0, LevelRules.RoadSurface, level.FirstEnd));
         finish.lastEndPoint = root.AddChild("lastEndPoint", new Vector3(level.LastEndX, LevelRules.RoadSurface, level.LastEnd));
-        Shapes.Trigger(finish.lastEndPoint, new System.Numerics.Vector3(3f, 3f, 3f), new System.Numerics.Vector3(0, 1.5f, 0));
+        Parts.Trigger(finish.lastEndPoint, new System.Numerics.Vector3(0, 1.5f, 0), new System.Numerics.Vector3(3f, 3f, 3f));
         finish.lastEndPoint.AddComponent<ConfettiTrigger>();
-        finish.colors = Palette.Themes.Select(t => Palette.Mat("FinishColor-" + t.Name, t.Obstacle)).ToArray();
-        finish.finishMat = Palette.Mat("FinishFlash", Rgba.FromBytes(255, 230, 90));
+        finish.colors = Palette.Themes.Select(t => Parts.Paint("FinishColor-" + t.Name, t.Obstacle)).ToArray();
+        finish.finishMat = Parts.Paint("FinishFlash", Rgba.FromBytes(255, 230, 90));
         return root;
     }
 }

@@ -151,7 +151,7 @@ public sealed class EnemyContactTests
         {
             var floor = new SceneObject("Floor");
             floor.Transform.LocalPosition = new Vector3(0, 2.1f, 70);
-            PropParts.Solid(floor, Vector3.Zero, new Vector3(20, 1, 20));
+            Parts.Solid(floor, Vector3.Zero, new Vector3(20, 1, 20));
             h.Add(floor);
         }
         var enemy = StandingStill(h, new Vector3(1f, 2.6f, 70f));

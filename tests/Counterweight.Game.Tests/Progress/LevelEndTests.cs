@@ -96,6 +96,25 @@ public sealed class LevelEndTests
         Assert.NotSame(gm, GameMaster.instance);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_submit_presses_the_result_screens_control_wherever_the_mouse_rests(bool won)
+    {
+        var h = ProgressBuild.Boot(5, p => p.SetString(PrefKeys.SavedScene, "2"));
+        h.Engine.Pointer.Set(new Vector2(2, 2), down: false);
+        if (won) ProgressBuild.Screens.LevelCompleted();
+        else ProgressBuild.Screens.LevelFailed();
+        h.Seconds(2.1f);
+
+        h.Engine.UI.Submit();
+        h.Frame();
+        h.Frame();
+
+        Assert.Equal(won ? 3 : 2, h.Engine.Scenes.ActiveIndex);
+        Assert.Equal(3, h.Engine.Scenes.LoadCount);
+    }
+
     [Fact]
     public void Retry_of_a_scene_the_build_no_longer_has_plays_a_drawn_scene_without_storing_it()
     {

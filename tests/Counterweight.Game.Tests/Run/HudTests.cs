@@ -46,6 +46,16 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_submit_starts_the_run_as_the_tap_does()
+    {
+        var run = RunScene.Load();
+        run.Harness.Engine.UI.Submit();
+        run.Harness.Frame();
+        Assert.True(run.Player.startGame);
+        Assert.False(InGame.instance!.tapStartPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_tap_with_the_haptics_off_starts_the_run_without_a_pulse()
     {
         var run = RunScene.Load(prefs: p => p.SetString(PrefKeys.HapticState, "Off")).Tap();

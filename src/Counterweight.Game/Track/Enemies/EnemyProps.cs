@@ -19,7 +19,7 @@ public static class EnemyProps
         var root = CharacterRig.Build(look, "Standing enemy");
         root.Tag = Tags.ObsEnemy;
         root.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
-        PropParts.Trigger(root, BodyCentre, BodySize);
+        Parts.Trigger(root, BodyCentre, BodySize);
         root.AddComponent(new Enemy());
         root.GetComponent<SimpleChar>()!.deadMat = CharacterLooks.DeadMaterial();
         return root;
@@ -34,8 +34,8 @@ public static class EnemyProps
         var root = CharacterRig.Build(look, "Bystander");
         root.Tag = Tags.Enemy;
         root.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
-        PropParts.Trigger(root, BodyCentre, BodySize);
-        PropParts.Kinematic(root);
+        Parts.Trigger(root, BodyCentre, BodySize);
+        Parts.Kinematic(root);
         root.AddComponent(new Enemy());
         return root;
     });
@@ -49,8 +49,8 @@ public static class EnemyProps
     {
         var root = CharacterRig.Build(look, "Walking enemy");
         root.Tag = Tags.Enemy;
-        PropParts.Trigger(root, BodyCentre, BodySize);
-        PropParts.Kinematic(root);
+        Parts.Trigger(root, BodyCentre, BodySize);
+        Parts.Kinematic(root);
         root.AddComponent(new Enemy());
         root.AddComponent(new move { min = min, max = max, speed = speed });
         root.AddComponent(new WalkingEnemy());
@@ -87,7 +87,7 @@ public static class EnemyProps
             list.Add(member);
         }
         var (width, depth) = GroupSize(members);
-        PropParts.Trigger(root, new Vector3(0f, 1f, (depth - Spacing) / 2f), new Vector3(width, 2f, depth));
+        Parts.Trigger(root, new Vector3(0f, 1f, (depth - Spacing) / 2f), new Vector3(width, 2f, depth));
 
         var label = root.AddChild("Count", new Vector3(0f, 3f, -0.5f));
         var text = label.AddComponent(new Text3D { Size = 1.4f, Color = Rgba.White });
