@@ -49,5 +49,11 @@ public sealed class PlayerCollision : Behaviour
                 SoundHapticManager.instance?.Vibrate();
                 break;
         }
+        if (target.Tag == Tags.Finish2Start)
+        {
+            other.Enabled = false;
+            finishHandler?.Finish2Start();
+            SoundHapticManager.instance?.Vibrate();
+        }
     }
 }

@@ -101,7 +101,7 @@ public sealed class LevelEndTests
     [InlineData(false)]
     public void A_submit_presses_the_result_screens_control_wherever_the_mouse_rests(bool won)
     {
-        var h = ProgressBuild.Boot(5, p => p.SetString("SavedScene", "2"));
+        var h = ProgressBuild.Boot(5, p => p.SetString(PrefKeys.SavedScene, "2"));
         h.Engine.Pointer.Set(new Vector2(2, 2), down: false);
         if (won) ProgressBuild.Screens.LevelCompleted();
         else ProgressBuild.Screens.LevelFailed();
