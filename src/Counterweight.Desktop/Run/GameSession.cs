@@ -20,6 +20,8 @@ internal sealed class GameSession : IDisposable
     private int _levelEnds;
     private int _loadsAtLastEnd;
     private double _secondsAtLastEnd;
+    private int _loadsSeen;
+    private double _secondsAtLoad;
 
     public GameSession(RunOptions options, SceneList scenes, EngineServices services, TextWriter output)
     {
@@ -50,6 +52,12 @@ internal sealed class GameSession : IDisposable
         Engine.Frame(frameTime);
         Frames++;
         Seconds += Engine.Time.FrameTime;
+        if (Engine.Scenes.LoadCount != _loadsSeen)
+        {
+            // A load happens at the end of a frame: the new level's time starts with the next one.
+            _loadsSeen = Engine.Scenes.LoadCount;
+            _secondsAtLoad = Seconds;
+        }
     }
 
     public void Dispose() => LevelEvents.Of(Engine).LevelEnded -= OnLevelEnded;
@@ -59,7 +67,8 @@ internal sealed class GameSession : IDisposable
         _levelEnds++;
         _loadsAtLastEnd = Engine.Scenes.LoadCount;
         _secondsAtLastEnd = Seconds;
-        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime));
+        // The end is announced during a frame that is not counted yet; the seconds are the level's own.
+        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime - _secondsAtLoad));
         _output.Flush();
     }
 }
