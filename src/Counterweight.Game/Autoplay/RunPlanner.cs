@@ -12,7 +12,7 @@ public sealed class RunPlanner
     public const float GlassLookAhead = 260f;
     public const float LateralSpeed = 24f;
     private const float Step = 0.125f;
-    private const float BodyMargin = 0.25f;
+    public const float BodyMargin = 0.25f;
     private const int TipLimit = 20;
     private const int SafeDifference = 13;
     private const float MaybeMargin = 0.3f;
@@ -25,6 +25,10 @@ public sealed class RunPlanner
     private const float CommitTime = 0.55f;
 
     private readonly List<(float T, int Index)> order = new(AutoplayDriver.Capacity);
+    private readonly float bodyMargin;
+
+    /// <param name="bodyMargin">How far the body keeps from what would kill it; a careful player keeps further.</param>
+    public RunPlanner(float bodyMargin = BodyMargin) => this.bodyMargin = bodyMargin;
 
     public float Choose(IReadOnlyList<TrackThing> things, float x0, float z0, float speed, int left, int right, float previous, IReadOnlyList<TrackThing> glassAhead)
     {
@@ -150,9 +154,9 @@ public sealed class RunPlanner
     private static float At(float x0, float target, float t) =>
         x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
 
-    private static bool HitsBody(TrackThing thing, float px0, float px1, float lean)
+    private bool HitsBody(TrackThing thing, float px0, float px1, float lean)
     {
-        float reach = PlayerTemplate.BodyHalfWidth + BodyMargin + lean;
+        float reach = PlayerTemplate.BodyHalfWidth + bodyMargin + lean;
         return thing.XMin < px1 + reach && thing.XMax > px0 - reach;
     }
 
