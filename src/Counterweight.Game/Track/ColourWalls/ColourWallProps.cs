@@ -27,8 +27,8 @@ public static class ColourWallProps
         ["Orange"] = Rgba.FromHex("#FB8500"),
     };
 
-    private static readonly Material Frame = PropParts.Paint("Colour wall frame", "#2B2D42");
-    private static readonly Material ButtonBase = PropParts.Paint("Colour button base", "#F1F1F1");
+    private static readonly Material Frame = Parts.Paint("Colour wall frame", "#2B2D42");
+    private static readonly Material ButtonBase = Parts.Paint("Colour button base", "#F1F1F1");
 
     public static readonly AnimatorController Opening = new AnimatorController("Colour wall", "Open")
         .AddState(new AnimatorState("Open", Open));
@@ -41,16 +41,16 @@ public static class ColourWallProps
 
         var wallObj = root.AddChild("Wall");
         wallObj.Tag = Tags.Obstacles;
-        var collider = PropParts.Trigger(wallObj, new Vector3(0f, Height / 2f, 0f), new Vector3(Half * 2f, Height, Depth));
+        var collider = Parts.Trigger(wallObj, new Vector3(0f, Height / 2f, 0f), new Vector3(Half * 2f, Height, Depth));
         foreach (float side in new[] { -1f, 1f })
-            PropParts.Block(wallObj, "Post", new Vector3(side * (Half + 0.35f), Height / 2f + 0.2f, 0f), new Vector3(0.7f, Height + 0.4f, Depth + 0.3f), Frame);
+            Parts.Box(wallObj, "Post", new Vector3(side * (Half + 0.35f), Height / 2f + 0.2f, 0f), new Vector3(0.7f, Height + 0.4f, Depth + 0.3f), Frame, castsShadow: true);
         var meshes = new List<MeshRenderer>();
         foreach (var (name, side) in new[] { ("Leaf.L", -1f), ("Leaf.R", 1f) })
         {
             var leaf = wallObj.AddChild(name, new Vector3(side * Half / 2f, 0f, 0f));
-            meshes.Add(PropParts.Block(leaf, "Panel", new Vector3(0f, Height / 2f, 0f), new Vector3(Half - 0.05f, Height, Depth * 0.6f), Palette.Mat("Colour wall panel", Rgba.White)).GetComponent<MeshRenderer>()!);
-            meshes.Add(PropParts.Block(leaf, "Band", new Vector3(0f, Height * 0.78f, -Depth * 0.32f), new Vector3(Half - 0.6f, 0.35f, 0.06f), Palette.Mat("Colour wall band", Rgba.White)).GetComponent<MeshRenderer>()!);
-            PropParts.Block(leaf, "Stripe", new Vector3(0f, Height * 0.78f, -Depth * 0.36f), new Vector3(Half - 0.6f, 0.12f, 0.06f), Frame);
+            meshes.Add(Parts.Box(leaf, "Panel", new Vector3(0f, Height / 2f, 0f), new Vector3(Half - 0.05f, Height, Depth * 0.6f), Parts.Paint("Colour wall panel", Rgba.White), castsShadow: true).GetComponent<MeshRenderer>()!);
+            meshes.Add(Parts.Box(leaf, "Band", new Vector3(0f, Height * 0.78f, -Depth * 0.32f), new Vector3(Half - 0.6f, 0.35f, 0.06f), Parts.Paint("Colour wall band", Rgba.White), castsShadow: true).GetComponent<MeshRenderer>()!);
+            Parts.Box(leaf, "Stripe", new Vector3(0f, Height * 0.78f, -Depth * 0.36f), new Vector3(Half - 0.6f, 0.12f, 0.06f), Frame, castsShadow: true);
         }
         var animator = wallObj.AddComponent(new Animator { Controller = Opening });
         animator.Enabled = false;
@@ -62,9 +62,9 @@ public static class ColourWallProps
     {
         var button = root.AddChild(name, at);
         button.Tag = Tags.DoorButton;
-        PropParts.Trigger(button, new Vector3(0f, 0.5f, 0f), new Vector3(ButtonSize, 1f, ButtonSize));
-        PropParts.Block(button, "Base", new Vector3(0f, 0.03f, 0f), new Vector3(ButtonSize + 0.3f, 0.06f, ButtonSize + 0.3f), ButtonBase);
-        PropParts.Block(button, "Cap", new Vector3(0f, 0.12f, 0f), new Vector3(ButtonSize - 0.4f, 0.18f, ButtonSize - 0.4f), Palette.Mat("Colour button " + name, Colours[name]));
+        Parts.Trigger(button, new Vector3(0f, 0.5f, 0f), new Vector3(ButtonSize, 1f, ButtonSize));
+        Parts.Box(button, "Base", new Vector3(0f, 0.03f, 0f), new Vector3(ButtonSize + 0.3f, 0.06f, ButtonSize + 0.3f), ButtonBase, castsShadow: true);
+        Parts.Box(button, "Cap", new Vector3(0f, 0.12f, 0f), new Vector3(ButtonSize - 0.4f, 0.18f, ButtonSize - 0.4f), Parts.Paint("Colour button " + name, Colours[name]), castsShadow: true);
         return button;
     }
 

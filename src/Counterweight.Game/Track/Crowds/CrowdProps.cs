@@ -25,9 +25,9 @@ public static class CrowdProps
 
     public static readonly Material[] Materials =
     {
-        Palette.Mat("Crowd yellow", Rgba.FromHex("#FFD23F")),
-        Palette.Mat("Crowd blue", Rgba.FromHex("#4EA8FF")),
-        Palette.Mat("Crowd red", Rgba.FromHex("#FF5A5F")),
+        Parts.Paint("Crowd yellow", Rgba.FromHex("#FFD23F")),
+        Parts.Paint("Crowd blue", Rgba.FromHex("#4EA8FF")),
+        Parts.Paint("Crowd red", Rgba.FromHex("#FF5A5F")),
     };
 
     /// <summary>The ragdoll copy that falls where a member dies.</summary>
@@ -93,7 +93,7 @@ public static class CrowdProps
         StripRagdoll(member);
         member.Transform.LocalPosition = at;
         member.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
-        PropParts.Trigger(member, BodyCentre, BodySize);
+        Parts.Trigger(member, BodyCentre, BodySize);
         member.AddComponent(new Links());
         member.AddComponent(new CrowdStrike());
         parent.Add(member);
@@ -125,7 +125,7 @@ public static class CrowdProps
     private static void RunZone(SceneObject root, CrowdObs crowd, float distance)
     {
         var zone = root.AddChild("Run zone", new Vector3(0f, 0f, -distance));
-        PropParts.Trigger(zone, new Vector3(0f, 1.5f, 0f), new Vector3(LevelRules.RoadHalfWidth * 2f, 3f, 1f));
+        Parts.Trigger(zone, new Vector3(0f, 1.5f, 0f), new Vector3(LevelRules.RoadHalfWidth * 2f, 3f, 1f));
         zone.AddComponent(new CrowdRunZone { crowd = crowd });
     }
 }

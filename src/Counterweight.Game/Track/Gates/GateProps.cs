@@ -24,14 +24,14 @@ public static class GateProps
     private static readonly Material BadPanel = new("Gate panel bad", new Rgba(1f, 0.3f, 0.32f, 0.5f)) { Transparent = true };
     private static readonly Material GoodPiece = new("Gate piece good", new Rgba(0.35f, 0.78f, 1f, 0.8f)) { Transparent = true };
     private static readonly Material BadPiece = new("Gate piece bad", new Rgba(1f, 0.38f, 0.4f, 0.8f)) { Transparent = true };
-    private static readonly Material Frame = PropParts.Paint("Gate frame", "#F4F6FA");
-    private static readonly Material SignBoard = PropParts.Paint("Gate sign", "#1E2A44");
-    private static readonly Material Gem = PropParts.Paint("Gate gem", "#34E0FF");
-    private static readonly Material Stick = PropParts.Paint("Placard stick", "#8D6E63");
-    private static readonly Material PlacardGood = PropParts.Paint("Placard plain", "#FFD54F");
-    private static readonly Material PlacardBad = PropParts.Paint("Placard inverse", "#B39DDB");
-    private static readonly Material WallBrick = PropParts.Paint("Gate wall", "#6D7B99");
-    private static readonly Material WallTrim = PropParts.Paint("Gate wall trim", "#F2C14E");
+    private static readonly Material Frame = Parts.Paint("Gate frame", "#F4F6FA");
+    private static readonly Material SignBoard = Parts.Paint("Gate sign", "#1E2A44");
+    private static readonly Material Gem = Parts.Paint("Gate gem", "#34E0FF");
+    private static readonly Material Stick = Parts.Paint("Placard stick", "#8D6E63");
+    private static readonly Material PlacardGood = Parts.Paint("Placard plain", "#FFD54F");
+    private static readonly Material PlacardBad = Parts.Paint("Placard inverse", "#B39DDB");
+    private static readonly Material WallBrick = Parts.Paint("Gate wall", "#6D7B99");
+    private static readonly Material WallTrim = Parts.Paint("Gate wall trim", "#F2C14E");
     private static readonly Material Doorway = new("Doorway", new Rgba(1f, 0.93f, 0.55f, 0.35f)) { Transparent = true };
 
     /// <summary>What a gate's sign says it credits: its number with its sign, as the diamond count will change.</summary>
@@ -60,11 +60,11 @@ public static class GateProps
         var root = new SceneObject("Gate");
         float panelBottom = 0.35f, panelHeight = GateHeight - 0.5f;
         foreach (float side in new[] { -1f, 1f })
-            PropParts.Block(root, "Post", new Vector3(side * (width / 2f - 0.15f), GateHeight / 2f, 0f), new Vector3(0.3f, GateHeight, 0.35f), Frame);
-        PropParts.Block(root, "Top", new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.3f, 0.35f), Frame);
-        PropParts.Block(root, "Panel", new Vector3(0f, panelBottom + panelHeight / 2f, 0f), new Vector3(width - 0.6f, panelHeight, PanelDepth), good ? GoodPanel : BadPanel);
+            Parts.Box(root, "Post", new Vector3(side * (width / 2f - 0.15f), GateHeight / 2f, 0f), new Vector3(0.3f, GateHeight, 0.35f), Frame, castsShadow: true);
+        Parts.Box(root, "Top", new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.3f, 0.35f), Frame, castsShadow: true);
+        Parts.Box(root, "Panel", new Vector3(0f, panelBottom + panelHeight / 2f, 0f), new Vector3(width - 0.6f, panelHeight, PanelDepth), good ? GoodPanel : BadPanel, castsShadow: true);
 
-        PropParts.Block(root, "Sign", new Vector3(0f, GateHeight + 1.05f, 0f), new Vector3(Math.Min(width, 4.4f), 1.8f, 0.2f), SignBoard);
+        Parts.Box(root, "Sign", new Vector3(0f, GateHeight + 1.05f, 0f), new Vector3(Math.Min(width, 4.4f), 1.8f, 0.2f), SignBoard, castsShadow: true);
         root.AddChild("Credit", new Vector3(0.35f, GateHeight + 1.35f, -0.3f)).AddComponent(new Text3D
         {
             Text = CreditText(number),
@@ -85,7 +85,7 @@ public static class GateProps
 
         var trigger = root.AddChild("Trigger");
         trigger.Tag = "Gate";
-        PropParts.Trigger(trigger, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.6f, GateHeight, 0.6f));
+        Parts.Trigger(trigger, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.6f, GateHeight, 0.6f));
         var pieces = root.AddChild("Pieces", new Vector3(0f, panelBottom, 0f));
         int up = Math.Max(1, (pieceCount + PiecesAcross - 1) / PiecesAcross);
         float pw = (width - 0.6f) / PiecesAcross, ph = panelHeight / up;
@@ -94,8 +94,8 @@ public static class GateProps
             int i = n % PiecesAcross, j = n / PiecesAcross;
             var piece = pieces.AddChild("Piece", new Vector3(-(width - 0.6f) / 2f + pw * (i + 0.5f), ph * (j + 0.5f), 0f));
             var size = new Vector3(pw * 0.94f, ph * 0.94f, PanelDepth);
-            PropParts.Block(piece, "Shard", Vector3.Zero, size, good ? GoodPiece : BadPiece);
-            PropParts.Solid(piece, Vector3.Zero, size);
+            Parts.Box(piece, "Shard", Vector3.Zero, size, good ? GoodPiece : BadPiece, castsShadow: true);
+            Parts.Solid(piece, Vector3.Zero, size);
             piece.Transform.LocalEulerAngles = new Vector3(0f, 0f, (i * 7 + j * 5) % 9 - 4);
         }
         pieces.SetActive(false);
@@ -110,8 +110,8 @@ public static class GateProps
     public static Template Label(bool inverse) => new("Gate label", () =>
     {
         var root = new SceneObject(inverse ? "Gate label inverse" : "Gate label");
-        PropParts.Block(root, "Stick", new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 3.2f, 0.14f), Stick);
-        PropParts.Block(root, "Card", new Vector3(0f, 3.4f, 0f), new Vector3(2.4f, 1.4f, 0.12f), inverse ? PlacardBad : PlacardGood);
+        Parts.Box(root, "Stick", new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 3.2f, 0.14f), Stick, castsShadow: true);
+        Parts.Box(root, "Card", new Vector3(0f, 3.4f, 0f), new Vector3(2.4f, 1.4f, 0.12f), inverse ? PlacardBad : PlacardGood, castsShadow: true);
         var text = root.AddChild("Text", new Vector3(0f, 3.4f, -0.2f)).AddComponent(new Text3D
         {
             Size = 1f,
@@ -140,12 +140,12 @@ public static class GateProps
         for (int i = 0; i < xs.Count; i++)
         {
             float x = xs[i];
-            PropParts.Block(root, "Lintel", new Vector3(x, WallHeight + 0.3f, 0f), new Vector3(DoorWidth + 0.4f, 0.6f, WallDepth + 0.1f), WallTrim);
+            Parts.Box(root, "Lintel", new Vector3(x, WallHeight + 0.3f, 0f), new Vector3(DoorWidth + 0.4f, 0.6f, WallDepth + 0.1f), WallTrim, castsShadow: true);
             var door = root.AddChild("Doorway " + i, new Vector3(x, 0f, 0f));
-            PropParts.Block(door, "Glow", new Vector3(0f, 0.02f, -PointBefore / 2f), new Vector3(DoorWidth - 0.4f, 0.04f, PointBefore + WallDepth), Doorway);
+            Parts.Box(door, "Glow", new Vector3(0f, 0.02f, -PointBefore / 2f), new Vector3(DoorWidth - 0.4f, 0.04f, PointBefore + WallDepth), Doorway, castsShadow: true);
             var point = root.AddChild("GatePoint " + i, new Vector3(x, 0f, -PointBefore));
             point.Tag = "GatePoint";
-            PropParts.Trigger(point, new Vector3(0f, 1.5f, 0f), new Vector3(DoorWidth - 0.4f, 3f, 0.6f));
+            Parts.Trigger(point, new Vector3(0f, 1.5f, 0f), new Vector3(DoorWidth - 0.4f, 3f, 0.6f));
             point.AddComponent(new GateDoor { door = door });
         }
         return root;
@@ -156,8 +156,8 @@ public static class GateProps
         var piece = root.AddChild("Wall", new Vector3((from + to) / 2f, 0f, 0f));
         piece.Tag = "Obstacles";
         var size = new Vector3(to - from, WallHeight, WallDepth);
-        PropParts.Solid(piece, new Vector3(0f, WallHeight / 2f, 0f), size);
-        PropParts.Block(piece, "Bricks", new Vector3(0f, WallHeight / 2f, 0f), size, WallBrick);
-        PropParts.Block(piece, "Trim", new Vector3(0f, WallHeight + 0.1f, 0f), new Vector3(size.X + 0.05f, 0.2f, WallDepth + 0.1f), WallTrim);
+        Parts.Solid(piece, new Vector3(0f, WallHeight / 2f, 0f), size);
+        Parts.Box(piece, "Bricks", new Vector3(0f, WallHeight / 2f, 0f), size, WallBrick, castsShadow: true);
+        Parts.Box(piece, "Trim", new Vector3(0f, WallHeight + 0.1f, 0f), new Vector3(size.X + 0.05f, 0.2f, WallDepth + 0.1f), WallTrim, castsShadow: true);
     }
 }

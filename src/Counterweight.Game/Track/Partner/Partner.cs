@@ -86,6 +86,7 @@ public sealed class Partner : Behaviour
         {
             other.Enabled = false;
             finishStart = true;
+            gm?.playerManager?.Finish2Start();
             SoundHapticManager.instance?.Vibrate();
         }
     }
