@@ -53,7 +53,7 @@ public sealed class ProgramTests : IDisposable
         }
         var line = output.ToString().Split('\n').Single(l => l.Contains("\"level-end\""));
         var banked = System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("banked").GetInt32();
-        Assert.Contains($"\"TotalDiamonds\": {banked}", File.ReadAllText(Path.Combine(_dataDir, "progress.json")));
+        Assert.Contains($"\"{PrefKeys.TotalDiamonds}\": {banked}", File.ReadAllText(Path.Combine(_dataDir, "progress.json")));
     }
 
     private static string? Display(string name) => name == "DISPLAY" ? ":99" : null;

@@ -136,6 +136,66 @@ public sealed class UITests
         Assert.Null(h.Engine.UI.Selected);
     }
 
+    [Fact]
+    public void A_submit_presses_the_largest_shown_control_wherever_the_pointer_is()
+    {
+        var h = new EngineHarness();
+        var screen = new Screen(h);
+        screen.Shop.SceneObject.GetComponent<UIRect>()!.Size = new Vector2(600, 200);
+        h.Engine.Pointer.Set(new Vector2(3, 3), down: false);
+
+        h.Engine.UI.Submit();
+        h.Engine.UI.Submit();
+        h.Frame();
+
+        Assert.Equal(new[] { "shop" }, screen.Clicks);
+        Assert.Same(screen.Shop.SceneObject, h.Engine.UI.Selected);
+        screen.Shop.Interactable = false;
+        h.Engine.UI.Submit();
+        h.Frame();
+        Assert.Equal(new[] { "shop", "play" }, screen.Clicks);
+    }
+
+    [Fact]
+    public void A_control_that_acts_on_the_press_clicks_once_as_the_pointer_goes_down_and_the_press_stays_held()
+    {
+        var h = new EngineHarness();
+        var screen = new Screen(h);
+        screen.Play.ClickOnPress = true;
+
+        h.Press(Centre(h, screen.Play));
+        h.Frame();
+        Assert.Equal(new[] { "play" }, screen.Clicks);
+        Assert.True(h.Engine.Pointer.Held);
+        h.DragTo(Centre(h, screen.Play) + new Vector2(40, 0));
+        h.Frame();
+        h.Release();
+        h.Frame();
+        Assert.Equal(new[] { "play" }, screen.Clicks);
+        Assert.False(screen.Play.IsPressed);
+    }
+
+    [Fact]
+    public void A_modal_screen_takes_every_press_and_submit_from_the_screens_under_it()
+    {
+        var h = new EngineHarness();
+        var under = new Screen(h, sortOrder: 0, prefix: "under-");
+        var menu = new Screen(h, sortOrder: 5, prefix: "menu-");
+        menu.Root.GetComponent<UICanvas>()!.Modal = true;
+        menu.Shop.SceneObject.SetActive(false);
+        under.Shop.SceneObject.GetComponent<UIRect>()!.Size = new Vector2(1000, 400);
+
+        h.Click(under.Shop);
+        h.Engine.UI.Submit();
+        h.Frame();
+
+        Assert.Empty(under.Clicks);
+        Assert.Equal(new[] { "menu-play" }, menu.Clicks);
+        menu.Root.SetActive(false);
+        h.Click(under.Shop);
+        Assert.Equal(new[] { "under-shop" }, under.Clicks);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]

@@ -21,18 +21,8 @@ internal sealed class UiDrawer
         _text = text;
     }
 
-    /// <summary>
-    /// The centre, in window pixels, of the biggest interactable button drawn last frame: what Enter and the
-    /// pad's south button press (start, next and retry are the big ones; toggles and corner icons are small).
-    /// </summary>
-    public Vector2? DefaultButtonCentre { get; private set; }
-
-    private float _defaultButtonArea;
-
     public void Draw(IReadOnlyList<UICanvas> canvases, int width, int height)
     {
-        DefaultButtonCentre = null;
-        _defaultButtonArea = 0f;
         _ordered.Clear();
         for (int k = 0; k < canvases.Count; k++)
         {
@@ -74,11 +64,6 @@ internal sealed class UiDrawer
         {
             if (node.GetComponent<UIImage>() is { } image) DrawImage(image, screenMin, screenSize, affine.Scale.Y, rotation, alpha, button);
             if (node.GetComponent<UIText>() is { } text && text.Text.Length > 0) DrawText(text, screenMin, screenSize, affine.Scale.Y, rotation, alpha);
-            if (button is { Interactable: true } && screenSize.X * screenSize.Y > _defaultButtonArea)
-            {
-                _defaultButtonArea = screenSize.X * screenSize.Y;
-                DefaultButtonCentre = screenMin + screenSize * 0.5f;
-            }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], affine, alpha);

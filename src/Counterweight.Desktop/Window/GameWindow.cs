@@ -77,7 +77,7 @@ internal sealed class GameWindow
                 if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || pad is { TapPressed: true }) ads.Close();
                 engine.Pointer.Set(engine.Pointer.Position, false);
             }
-            else if (!_options.Autoplay) input.Feed(engine, pad, ui.DefaultButtonCentre, dt);
+            else if (!_options.Autoplay) input.Feed(engine, pad, dt);
             ads.Update();
             // The first frame was simulated while the window opened.
             if (!first) session.Step(dt, taken);

@@ -7,20 +7,22 @@ namespace Counterweight.Desktop.Window;
 
 /// <summary>
 /// Feeds the engine's pointer from the left mouse button or the first touch, with the keyboard and the
-/// gamepad as a virtual drag, and Enter, Space or the pad's south button as a tap on the screen's button.
+/// gamepad as a virtual drag. Enter, Space or the pad's south button press the screen's default control
+/// through the engine's screens, never through the pointer, so the mouse's place does not matter.
 /// </summary>
 internal sealed class WindowInput
 {
     private readonly KeyboardSteer _steer = new();
     private bool _virtualHeld;
 
-    public void Feed(Engine engine, GamepadDevice? pad, Vector2? defaultButton, float deltaTime)
+    public void Feed(Engine engine, GamepadDevice? pad, float deltaTime)
     {
         int width = engine.Screen.Width, height = engine.Screen.Height;
         bool touch = Raylib.GetTouchPointCount() > 0;
         var mouse = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || pad is { TapPressed: true }) engine.UI.Submit();
 
         if (down || pressed)
         {
@@ -37,12 +39,6 @@ internal sealed class WindowInput
         if (direction == 0 && pad is not null) direction = pad.Steer;
         _steer.Update(direction, deltaTime, width, height);
 
-        bool tap = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || pad is { TapPressed: true };
-        if (tap && !_steer.Active)
-        {
-            engine.Pointer.Tap(defaultButton ?? new Vector2(width * 0.5f, height * 0.5f));
-            return;
-        }
         if (_steer.Active)
         {
             _virtualHeld = true;

@@ -2,7 +2,7 @@ using Counterweight.Platform;
 
 namespace Counterweight;
 
-/// <summary>The game's themes and shared materials. Materials are shared so the window can batch them.</summary>
+/// <summary>The game's themes.</summary>
 public static class Palette
 {
     public static readonly Theme Lagoon = new(
@@ -33,18 +33,5 @@ public static class Palette
         foreach (var theme in Themes)
             if (string.Equals(theme.Name, name, StringComparison.OrdinalIgnoreCase)) return theme;
         return null;
-    }
-
-    private static readonly Dictionary<(string, Rgba), Material> Shared = new();
-
-    /// <summary>One shared material per name and colour.</summary>
-    public static Material Mat(string name, Rgba color)
-    {
-        if (!Shared.TryGetValue((name, color), out var material))
-        {
-            material = new Material(name, color);
-            Shared[(name, color)] = material;
-        }
-        return material;
     }
 }

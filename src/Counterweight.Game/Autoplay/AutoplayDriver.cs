@@ -18,7 +18,8 @@ public sealed class AutoplayDriver
     internal const int Capacity = 256;
 
     private readonly TrackView view = new();
-    private readonly RunPlanner planner = new();
+    private readonly SteeringLag? lag;
+    private readonly RunPlanner planner;
     private readonly List<TrackThing> glassAhead = new(Capacity);
     private readonly List<TrackThing> near = new(Capacity);
     private float gain = 20f;
@@ -31,6 +32,13 @@ public sealed class AutoplayDriver
     private SceneObject? buttonSeen;
     private bool releaseFirst;
     private int loadSeen = -1;
+
+    /// <summary>A driver that plays as well as it can, or as well as <paramref name="skill"/> allows.</summary>
+    public AutoplayDriver(DriverSkill? skill = null)
+    {
+        planner = new RunPlanner(RunPlanner.BodyMargin + (skill?.Caution ?? 0f));
+        if (skill is not null) lag = new SteeringLag(skill);
+    }
 
     /// <summary>The x the driver is steering toward.</summary>
     public float Target => target;
@@ -70,7 +78,8 @@ public sealed class AutoplayDriver
             if (thing.ZMin < position.Z + RunPlanner.Ahead) near.Add(thing);
         }
         target = planner.Choose(near, position.X, position.Z, speed, view.LeftWeight, view.RightWeight, target, glassAhead);
-        Steer(engine, pointer, position.X, dt);
+        float aim = lag?.Apply(target, engine.Time.NowPrecise, dt) ?? target;
+        Steer(engine, pointer, position.X, aim, dt);
     }
 
     private void NewScene(Engine engine)
@@ -80,13 +89,14 @@ public sealed class AutoplayDriver
         target = 0f;
         speed = 20f;
         buttonSeen = null;
+        lag?.Reset();
         if (engine.Pointer.Held) releaseFirst = true;
     }
 
-    private void Steer(Engine engine, Pointer pointer, float x, float dt)
+    private void Steer(Engine engine, Pointer pointer, float x, float aim, float dt)
     {
         float width = Math.Max(1, engine.Screen.Width);
-        float move = Math.Clamp(target - x, -RunPlanner.LateralSpeed * dt, RunPlanner.LateralSpeed * dt);
+        float move = Math.Clamp(aim - x, -RunPlanner.LateralSpeed * dt, RunPlanner.LateralSpeed * dt);
         if (!pointer.Held)
         {
             PressAt(pointer, width * 0.5f, engine);

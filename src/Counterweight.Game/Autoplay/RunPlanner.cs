@@ -12,7 +12,7 @@ public sealed class RunPlanner
     public const float GlassLookAhead = 260f;
     public const float LateralSpeed = 24f;
     private const float Step = 0.125f;
-    private const float BodyMargin = 0.25f;
+    public const float BodyMargin = 0.25f;
     private const int TipLimit = 20;
     private const int SafeDifference = 13;
     private const float MaybeMargin = 0.3f;
@@ -21,10 +21,15 @@ public sealed class RunPlanner
     private const float ReachAhead = 1.4f;
     private const float ReachBehind = 0.9f;
     private const float BodyReach = 0.5f;
+    private const float SlowSteering = 0.8f;
     /// <summary>Within this many seconds a plan is taken as final; beyond, it can still change.</summary>
     private const float CommitTime = 0.55f;
 
     private readonly List<(float T, int Index)> order = new(AutoplayDriver.Capacity);
+    private readonly float bodyMargin;
+
+    /// <param name="bodyMargin">How far the body keeps from what would kill it; a careful player keeps further.</param>
+    public RunPlanner(float bodyMargin = BodyMargin) => this.bodyMargin = bodyMargin;
 
     public float Choose(IReadOnlyList<TrackThing> things, float x0, float z0, float speed, int left, int right, float previous, IReadOnlyList<TrackThing> glassAhead)
     {
@@ -70,7 +75,9 @@ public sealed class RunPlanner
             float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
             // The body reaches only a little ahead of the runner's feet, so it can still dodge what the plates cannot.
             float speedNow = Math.Max(speed, 1f);
-            float bodyIn = At(x0, target, Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow);
+            // Nothing forces a crossing of a row of pickups: the body crosses one only if even slow steering clears it.
+            float inSteering = thing.Kind == TrackThingKind.Pickup ? SlowSteering : 1f;
+            float bodyIn = At(x0, target, Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow * inSteering);
             float bodyOut = At(x0, target, Math.Max(0f, thing.ZMax - z0 + BodyReach) / speedNow);
             float bx0 = Math.Min(bodyIn, bodyOut), bx1 = Math.Max(bodyIn, bodyOut);
             float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
@@ -150,9 +157,9 @@ public sealed class RunPlanner
     private static float At(float x0, float target, float t) =>
         x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
 
-    private static bool HitsBody(TrackThing thing, float px0, float px1, float lean)
+    private bool HitsBody(TrackThing thing, float px0, float px1, float lean)
     {
-        float reach = PlayerTemplate.BodyHalfWidth + BodyMargin + lean;
+        float reach = PlayerTemplate.BodyHalfWidth + bodyMargin + lean;
         return thing.XMin < px1 + reach && thing.XMax > px0 - reach;
     }
 

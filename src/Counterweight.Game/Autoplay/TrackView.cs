@@ -59,7 +59,7 @@ public sealed class TrackView
         for (int i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            if (Player is null && root.Tag == "Player" && root.ActiveInHierarchy) Player = root;
+            if (Player is null && root.Tag == Tags.Player && root.ActiveInHierarchy) Player = root;
             Collect(root);
         }
     }
@@ -99,11 +99,11 @@ public sealed class TrackView
 
     private static TrackThingKind? KindOf(string tag) => tag switch
     {
-        "Item" => TrackThingKind.Pickup,
-        "Obstacles" => TrackThingKind.Obstacle,
-        "ObsEnemy" => TrackThingKind.Enemy,
-        "GlassStartPoint" => TrackThingKind.Glass,
-        "Finish1-start" => TrackThingKind.FinishStart,
+        Tags.Item => TrackThingKind.Pickup,
+        Tags.Obstacles => TrackThingKind.Obstacle,
+        Tags.ObsEnemy => TrackThingKind.Enemy,
+        Tags.GlassStartPoint => TrackThingKind.Glass,
+        Tags.Finish1Start => TrackThingKind.FinishStart,
         _ => null,
     };
 

@@ -33,8 +33,8 @@ public sealed class GameMaster : Behaviour
 
     public void GettingSavedData()
     {
-        lvlNumber = Prefs.GetInt("LevelNumber", 1);
-        totalDiamonds = Prefs.GetInt("TotalDiamonds", 0);
+        lvlNumber = Prefs.GetInt(PrefKeys.LevelNumber, 1);
+        totalDiamonds = Prefs.GetInt(PrefKeys.TotalDiamonds, 0);
     }
 
     public void ActivateConfetti()

@@ -12,6 +12,12 @@ public static class PrefKeys
     public const string ItemPrefix = "item-";
     public const string DumbbellWeight = "DumbbellWeight";
     public const string HapticState = "HapticState";
+    public const string SoundState = "SoundState";
+    public const string KickPower = "KickPower";
+    public const string MultXPower = "MultXPower";
+    public const string ToUnlockKickPower = "ToUnlockKickPower";
+    public const string ToUnlockMultXPower = "ToUnlockMultXPower";
+    public const string SelectedHat = "SelectedHat";
 
     public static string Character(int index) => CharacterPrefix + index;
 

@@ -13,17 +13,16 @@ public static class LevelAssembler
     public static SceneDefinition Scene(LevelFile level) =>
         new(level.FileName, _ => Assemble(level));
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, object> Told = new();
-
     /// <summary>
     /// Builds the level scene of a file of the build. The first level an engine loads also logs the files left out of
     /// the build, so that a rejected file is reported where the game runs.
     /// </summary>
     public static IReadOnlyList<SceneObject> Assemble(string fileName, Engine engine)
     {
-        if (!Told.TryGetValue(engine, out _))
+        var report = engine.State<RejectedLevelsReport>();
+        if (!report.Logged)
         {
-            Told.Add(engine, new object());
+            report.Logged = true;
             foreach (var fault in LevelCatalog.Rejected) engine.Log.LogError("Level file left out of the build: {Fault}", fault);
         }
         return Assemble(LevelCatalog.Get(fileName));
@@ -81,10 +80,10 @@ public static class LevelAssembler
         var finish = root.AddComponent<Finish>();
         finish.firstEndPoint = root.AddChild("firstEndPoint", new Vector3(0, LevelRules.RoadSurface, level.FirstEnd));
         finish.lastEndPoint = root.AddChild("lastEndPoint", new Vector3(level.LastEndX, LevelRules.RoadSurface, level.LastEnd));
-        Shapes.Trigger(finish.lastEndPoint, new System.Numerics.Vector3(3f, 3f, 3f), new System.Numerics.Vector3(0, 1.5f, 0));
+        Parts.Trigger(finish.lastEndPoint, new System.Numerics.Vector3(0, 1.5f, 0), new System.Numerics.Vector3(3f, 3f, 3f));
         finish.lastEndPoint.AddComponent<ConfettiTrigger>();
-        finish.colors = Palette.Themes.Select(t => Palette.Mat("FinishColor-" + t.Name, t.Obstacle)).ToArray();
-        finish.finishMat = Palette.Mat("FinishFlash", Rgba.FromBytes(255, 230, 90));
+        finish.colors = Palette.Themes.Select(t => Parts.Paint("FinishColor-" + t.Name, t.Obstacle)).ToArray();
+        finish.finishMat = Parts.Paint("FinishFlash", Rgba.FromBytes(255, 230, 90));
         return root;
     }
 }

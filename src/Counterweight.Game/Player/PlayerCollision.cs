@@ -12,49 +12,47 @@ public sealed class PlayerCollision : Behaviour
         var pm = PlayerManager.instance;
         var finishHandler = GameMaster.instance?.playerManager ?? pm;
 
-        if (target.Tag == "Item")
+        switch (target.Tag)
         {
-            if (own is not null) own.Enabled = false;
-            pm?.Dead();
+            case Tags.Item:
+            case Tags.Obstacles:
+                if (own is not null) own.Enabled = false;
+                pm?.DeadOf(DeathCause.Struck(target.Tag));
+                break;
+            case Tags.ObsEnemy:
+                other.Enabled = false;
+                if (own is not null) own.Enabled = false;
+                target.GetComponent<SimpleChar>()?.Fallout();
+                pm?.DeadOf(DeathCause.Struck(target.Tag));
+                break;
+            case Tags.GlassStartPoint:
+                other.Enabled = false;
+                if (target.GetComponent<GlassGround>() is { } glass) pm?.WalkInGlass(glass);
+                break;
+            case Tags.GlassStopPoint:
+                other.Enabled = false;
+                pm?.WalkOutGlass();
+                break;
+            case Tags.Finish1Start:
+                other.Enabled = false;
+                finishHandler?.Finish1Start();
+                SoundHapticManager.instance?.Vibrate();
+                break;
+            case Tags.Finish1Bonus:
+                other.Enabled = false;
+                if (target.GetComponentInParent<BoxPusherBonus>() is { } box) finishHandler?.Finish1PushStart(box);
+                SoundHapticManager.instance?.Vibrate();
+                break;
+            case Tags.Finish1End:
+                other.Enabled = false;
+                finishHandler?.Finish1End();
+                SoundHapticManager.instance?.Vibrate();
+                break;
         }
-        if (target.Tag == "Obstacles")
-        {
-            if (own is not null) own.Enabled = false;
-            pm?.Dead();
-        }
-        if (target.Tag == "ObsEnemy")
+        if (target.Tag == Tags.Finish2Start)
         {
             other.Enabled = false;
-            if (own is not null) own.Enabled = false;
-            target.GetComponent<SimpleChar>()?.Fallout();
-            pm?.Dead();
-        }
-        if (target.Tag == "GlassStartPoint")
-        {
-            other.Enabled = false;
-            if (target.GetComponent<GlassGround>() is { } glass) pm?.WalkInGlass(glass);
-        }
-        if (target.Tag == "GlassStopPoint")
-        {
-            other.Enabled = false;
-            pm?.WalkOutGlass();
-        }
-        if (target.Tag == "Finish1-start")
-        {
-            other.Enabled = false;
-            finishHandler?.Finish1Start();
-            SoundHapticManager.instance?.Vibrate();
-        }
-        if (target.Tag == "Finish1-bonus")
-        {
-            other.Enabled = false;
-            if (target.GetComponentInParent<BoxPusherBonus>() is { } box) finishHandler?.Finish1PushStart(box);
-            SoundHapticManager.instance?.Vibrate();
-        }
-        if (target.Tag == "Finish1-end")
-        {
-            other.Enabled = false;
-            finishHandler?.Finish1End();
+            finishHandler?.Finish2Start();
             SoundHapticManager.instance?.Vibrate();
         }
     }

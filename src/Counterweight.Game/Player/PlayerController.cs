@@ -8,6 +8,13 @@ public sealed class PlayerController : Behaviour
 {
     public const float SideLimit = 7.5f;
 
+    /// <summary>
+    /// The frame length the steering law was tuned at. Scaling each frame's drag by the frame's own length made
+    /// the whole drag count for less the higher the frame rate; a fixed length keeps the feel at 60 fps and
+    /// makes the same drag move the runner the same way at any rate.
+    /// </summary>
+    public const float SteeringFrameTime = 1f / 60f;
+
     public static PlayerController? instance;
 
     public float speed = 10f;
@@ -53,7 +60,7 @@ public sealed class PlayerController : Behaviour
             endPos = ViewportPoint();
             speedMul = 2f;
             float delta = endPos.X - startPos.X;
-            var position = Transform.Position + new Vector3(delta * speedMul * speed * Time.SmoothFrameTime, 0, 0);
+            var position = Transform.Position + new Vector3(delta * speedMul * speed * SteeringFrameTime, 0, 0);
             position.X = Math.Clamp(position.X, -SideLimit, SideLimit);
             Transform.Position = position;
             startPos = endPos;

@@ -23,7 +23,7 @@ public static class PlayerTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("Player") { Tag = "Player" };
+        var root = new SceneObject("Player") { Tag = Tags.Player };
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -35,15 +35,16 @@ public static class PlayerTemplate
 
         var probe = root.AddChild("GroundCheck");
         probe.Layer = BodyLayer;
-        Shapes.Trigger(probe, new Vector3(0.6f, 0.5f, 0.6f));
+        Parts.Trigger(probe, new Vector3(0.6f, 0.5f, 0.6f));
         probe.AddComponent<GroundChecker>();
 
         var bodyObj = root.AddChild("Body");
         bodyObj.Layer = BodyLayer;
-        Shapes.Trigger(bodyObj, new Vector3(BodyHalfWidth * 2, 1.9f, 0.6f), new Vector3(0, 1.05f, 0));
+        Parts.Trigger(bodyObj, new Vector3(0, 1.05f, 0), new Vector3(BodyHalfWidth * 2, 1.9f, 0.6f));
         bodyObj.AddComponent<PlayerCollision>();
 
-        var label = root.AddChild("diamondsTxt", new Vector3(0, 3.1f, 0));
+        // A holder of its own: the boss finish hides the label's parent, which must not be the whole runner.
+        var label = root.AddChild("diamondsHolder", new Vector3(0, 3.1f, 0)).AddChild("diamondsTxt");
         var text = label.AddComponent<Text3D>();
         text.Size = 0.7f;
         text.Color = Rgba.FromBytes(120, 230, 255);
@@ -71,7 +72,7 @@ public static class PlayerTemplate
         var fallBody = dumbbellRoot.AddComponent<RigidBody>();
         fallBody.IsKinematic = true;
         fallBody.Mass = 8f;
-        var fallShape = Shapes.Solid(dumbbellRoot, new Vector3(HandX * 2 + 1.2f, 0.6f, 0.6f), new Vector3(0, HandY, 0));
+        var fallShape = Parts.Solid(dumbbellRoot, new Vector3(0, HandY, 0), new Vector3(HandX * 2 + 1.2f, 0.6f, 0.6f));
         fallShape.Enabled = false;
 
         BuildDumbbell(dumbbellRoot, model, left: true);
@@ -92,15 +93,15 @@ public static class PlayerTemplate
         obj.Layer = PlateTemplates.PlateLayer;
         var dumbbell = obj.AddComponent<Dumbbell>();
         float catchCentre = (CatchInner + CatchOuter) / 2;
-        Shapes.Trigger(obj, new Vector3(CatchOuter - CatchInner, 1.3f, 1.0f), new Vector3(side * catchCentre, 0, 0));
-        Shapes.Rod(obj, "Grip", Rgba.FromBytes(70, 70, 80), default, new Vector3(0.16f, 0.3f, 0.16f)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Parts.Trigger(obj, new Vector3(side * catchCentre, 0, 0), new Vector3(CatchOuter - CatchInner, 1.3f, 1.0f));
+        Parts.Rod(obj, "Grip", default, new Vector3(0.16f, 0.3f, 0.16f), Rgba.FromBytes(70, 70, 80)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var label = obj.AddChild("Label", new Vector3(side * 1.1f, 1.1f, 0));
         var text = label.AddComponent<Text3D>();
         text.Size = 0.55f;
         text.Color = Rgba.White;
 
         var bar = holder.AddChild("Bar");
-        var handle = Shapes.Rod(bar, "Handle", Rgba.FromBytes(190, 195, 205), new Vector3(side * 0.9f, 0, 0), new Vector3(0.12f, 1.9f, 0.12f));
+        var handle = Parts.Rod(bar, "Handle", new Vector3(side * 0.9f, 0, 0), new Vector3(0.12f, 1.9f, 0.12f), Rgba.FromBytes(190, 195, 205));
         handle.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
 
         // The plates' local y points outward, so plates stack away from the hand as the weight grows.

@@ -13,18 +13,18 @@ public sealed class MainMenu : Behaviour
 
     protected override void OnStart() => DefaultHapticFunction();
 
-    public void DefaultHapticFunction() => ShowOff(Prefs.GetString("HapticState", "On") != "On");
+    public void DefaultHapticFunction() => ShowOff(Prefs.GetString(PrefKeys.HapticState, "On") != "On");
 
     public void HapticFunction()
     {
-        if (Prefs.GetString("HapticState", "On") == "On")
+        if (Prefs.GetString(PrefKeys.HapticState, "On") == "On")
         {
-            Prefs.SetString("HapticState", "Off");
+            Prefs.SetString(PrefKeys.HapticState, "Off");
             ShowOff(true);
         }
         else
         {
-            Prefs.SetString("HapticState", "On");
+            Prefs.SetString(PrefKeys.HapticState, "On");
             ShowOff(false);
         }
     }

@@ -24,7 +24,7 @@ public sealed class SoundHapticManager : Behaviour
     public void Vibrate()
     {
         if (Devices.IsEditor) return;
-        if (Prefs.GetString("HapticState", "On") != "On") return;
+        if (Prefs.GetString(PrefKeys.HapticState, "On") != "On") return;
         if (!HasVibrator()) return;
         if (isVibrating) return;
 

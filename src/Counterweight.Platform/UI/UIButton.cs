@@ -1,14 +1,20 @@
 namespace Counterweight.Platform;
 
 /// <summary>
-/// A control: pressed when the pointer goes down inside its element, clicked when it comes up inside it.
-/// The content binds the click to the game's method.
+/// A control: pressed when the pointer goes down inside its element, clicked when it comes up inside it
+/// (or at once, for a control that acts on the press). The content binds the click to the game's method.
 /// </summary>
 public sealed class UIButton : Component
 {
     private readonly List<Action> _onClick = new();
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Clicks as the pointer goes down on it rather than when it comes up, so that the same press can go on
+    /// as a drag (a start area that begins a run under the finger).
+    /// </summary>
+    public bool ClickOnPress { get; set; }
 
     /// <summary>True while the pointer that went down on this control is held (for pressed feedback).</summary>
     public bool IsPressed { get; internal set; }

@@ -11,4 +11,7 @@ public sealed class UICanvas : Component
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     public int SortOrder { get; set; }
+
+    /// <summary>While shown, the controls of the screens drawn under it take no input (a menu over a paused game).</summary>
+    public bool Modal { get; set; }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Routes the pointer to the controls of the screens at the start of each frame and keeps the selection
-/// focus (the last control pressed).
+/// Routes the pointer to the controls of the screens at the start of each frame, presses the screen's
+/// default control on a submit (Enter, Space, a pad's south button) and keeps the selection focus (the last
+/// control pressed). A modal screen takes all input from the screens drawn under it.
 /// </summary>
 public sealed class UISystem
 {
@@ -12,6 +13,7 @@ public sealed class UISystem
     private readonly List<UIButton> _buttons = new();
     private readonly List<(UICanvas Canvas, int Index)> _canvases = new();
     private UIButton? _pressed;
+    private bool _submitRequested;
 
     internal UISystem(Engine engine) => _engine = engine;
 
@@ -24,6 +26,35 @@ public sealed class UISystem
     {
         Selected = null;
         _pressed = null;
+        _submitRequested = false;
+    }
+
+    /// <summary>
+    /// Asks for the default control of the shown screens to be pressed at the start of the next frame, as a
+    /// press and release on it would, wherever the pointer is. Several requests before a frame press it once.
+    /// </summary>
+    public void Submit() => _submitRequested = true;
+
+    /// <summary>
+    /// The control a submit presses: the largest interactable control of the shown screens (of the topmost
+    /// modal one and those over it, when one is shown), the last of equal ones; null when there is none.
+    /// </summary>
+    public UIButton? DefaultButton()
+    {
+        CollectButtons();
+        UIButton? best = null;
+        float bestArea = 0f;
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            if (!b.Interactable || b.SceneObject.GetComponent<UIRect>() is not { } rect) continue;
+            var size = rect.ComputeRect().Size;
+            float area = size.X * size.Y;
+            if (area <= 0f || area < bestArea) continue;
+            best = b;
+            bestArea = area;
+        }
+        return best;
     }
 
     /// <summary>Converts a window position in pixels to the reference canvas, as the window scales it.</summary>
@@ -63,14 +94,30 @@ public sealed class UISystem
 
     internal void ProcessPointer()
     {
+        if (_submitRequested)
+        {
+            _submitRequested = false;
+            if (DefaultButton() is { } submitted)
+            {
+                Selected = submitted.SceneObject;
+                submitted.Click();
+            }
+        }
         var pointer = _engine.Pointer;
         if (pointer.Pressed)
         {
             _pressed = HitTest(pointer.Position);
             if (_pressed is not null)
             {
-                _pressed.IsPressed = true;
                 Selected = _pressed.SceneObject;
+                if (_pressed.ClickOnPress)
+                {
+                    var button = _pressed;
+                    _pressed = null;
+                    button.Click();
+                    return;
+                }
+                _pressed.IsPressed = true;
             }
         }
         if (_pressed is not null && (!pointer.Held || pointer.Released))
@@ -91,7 +138,12 @@ public sealed class UISystem
         var roots = _engine.Roots;
         for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i], _canvases);
         _canvases.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
-        for (int i = 0; i < _canvases.Count; i++) AddButtons(_canvases[i].Canvas.SceneObject, _buttons);
+        int first = 0;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].Canvas.Modal) first = i;
+        }
+        for (int i = first; i < _canvases.Count; i++) AddButtons(_canvases[i].Canvas.SceneObject, _buttons);
 
         static void FindCanvases(SceneObject node, List<(UICanvas Canvas, int Index)> into)
         {

@@ -11,7 +11,7 @@ public sealed class EnemyContactTests
     private static (EngineHarness H, GameMaster Gm) Level(int storedDiamonds = 0)
     {
         var h = new EngineHarness();
-        h.Prefs.SetInt("TotalDiamonds", storedDiamonds);
+        h.Prefs.SetInt(PrefKeys.TotalDiamonds, storedDiamonds);
         var services = new SceneObject("Services");
         services.AddComponent(new SavedData());
         services.AddComponent(new SoundHapticManager());
@@ -55,7 +55,7 @@ public sealed class EnemyContactTests
 
         Assert.Equal(1, gm.diamondsCount);
         Assert.Equal(101, gm.totalDiamonds);
-        Assert.Equal(101, h.Prefs.GetInt("TotalDiamonds"));
+        Assert.Equal(101, h.Prefs.GetInt(PrefKeys.TotalDiamonds));
         Assert.Equal(1, diamond.GetComponent<Diamond>()!.blastEffect!.PlayCount);
         Assert.NotEmpty(h.Haptics.Pulses);
 
@@ -63,7 +63,7 @@ public sealed class EnemyContactTests
         h.Frames(3);
         Assert.Equal(2, gm.diamondsCount);
         Assert.Equal(102, gm.totalDiamonds);
-        Assert.Equal(102, h.Prefs.GetInt("TotalDiamonds"));
+        Assert.Equal(102, h.Prefs.GetInt(PrefKeys.TotalDiamonds));
 
         h.Seconds(0.2f);
         Assert.False(diamond.ActiveSelf);
@@ -141,9 +141,9 @@ public sealed class EnemyContactTests
     }
 
     [Theory]
-    [InlineData("Boss", false, true)]
-    [InlineData("Boss", true, false)]
-    [InlineData("Enemy", false, false)]
+    [InlineData(Tags.Boss, false, true)]
+    [InlineData(Tags.Boss, true, false)]
+    [InlineData(Tags.Enemy, false, false)]
     public void A_pushing_boss_reports_once_when_nothing_is_under_it(string tag, bool ground, bool reported)
     {
         var (h, _) = Level();
@@ -151,7 +151,7 @@ public sealed class EnemyContactTests
         {
             var floor = new SceneObject("Floor");
             floor.Transform.LocalPosition = new Vector3(0, 2.1f, 70);
-            PropParts.Solid(floor, Vector3.Zero, new Vector3(20, 1, 20));
+            Parts.Solid(floor, Vector3.Zero, new Vector3(20, 1, 20));
             h.Add(floor);
         }
         var enemy = StandingStill(h, new Vector3(1f, 2.6f, 70f));

@@ -35,7 +35,7 @@ public sealed class EnemyLevelTests
         h.Frames(5);
         InGame.instance!.TapToStart();
         var player = PlayerManager.instance!;
-        var standing = h.Engine.Roots.Where(r => r.Tag == "ObsEnemy" && r.GetComponent<obsenemy>() is null).Take(2).ToList();
+        var standing = h.Engine.Roots.Where(r => r.Tag == Tags.ObsEnemy && r.GetComponent<obsenemy>() is null).Take(2).ToList();
 
         h.RunUntil(() => player.Transform.Position.Z > 125f, 600, "passing the first enemies");
         Assert.All(standing, e => Assert.False(e.GetComponent<Animator>()!.Enabled));
@@ -65,27 +65,20 @@ public sealed class EnemyLevelTests
         h.Engine.Add(LevelAssembler.Assemble(level));
         LevelEndReport? end = null;
         void OnEnd(LevelEndReport report) => end ??= report;
-        LevelEvents.LevelEnded += OnEnd;
-        try
+        LevelEvents.Of(h.Engine).LevelEnded += OnEnd;
+        h.Frames(5);
+        InGame.instance!.TapToStart();
+        var player = PlayerManager.instance!;
+        float pointerX = 0.5f;
+        h.RunUntil(() =>
         {
-            h.Frames(5);
-            InGame.instance!.TapToStart();
-            var player = PlayerManager.instance!;
-            float pointerX = 0.5f;
-            h.RunUntil(() =>
-            {
-                Steer(h, player, ref pointerX);
-                return end is not null;
-            }, 60 * 60, "the level's end");
+            Steer(h, player, ref pointerX);
+            return end is not null;
+        }, 60 * 60, "the level's end");
 
-            Assert.Equal("won", end!.Result);
-            Assert.True(player.GoBonus, "the run ended in the box-push finish");
-            Assert.True(end.Bonus > 1, "the weights carried there broke some multiplier boxes");
-        }
-        finally
-        {
-            LevelEvents.LevelEnded -= OnEnd;
-        }
+        Assert.Equal("won", end!.Result);
+        Assert.True(player.GoBonus, "the run ended in the box-push finish");
+        Assert.True(end.Bonus > 1, "the weights carried there broke some multiplier boxes");
     }
 
     // Drags toward the line's x at the player's z, re-gripping at the middle when the finger nears an edge.

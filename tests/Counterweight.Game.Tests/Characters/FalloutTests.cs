@@ -9,8 +9,8 @@ public sealed class FalloutTests
     {
         var h = new EngineHarness();
         var root = CharacterRig.Build(CharacterLooks.Enemies[0]);
-        var ownCollider = PropParts.Trigger(root, new(0, 0.25f, 0), new(0.2f, 0.5f, 0.1f));
-        PropParts.Kinematic(root);
+        var ownCollider = Parts.Trigger(root, new(0, 0.25f, 0), new(0.2f, 0.5f, 0.1f));
+        Parts.Kinematic(root);
         var ragdoll = root.GetComponent<SimpleChar>()!;
         var dead = new Material("Dead", Rgba.Black);
         ragdoll.deadMat = dead;

@@ -11,7 +11,7 @@ public sealed class RagdollTests
         var h = new EngineHarness();
         var road = new SceneObject("Road") { Layer = 8 };
         road.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
-        PropParts.Solid(road, Vector3.Zero, new Vector3(18, 1, 60));
+        Parts.Solid(road, Vector3.Zero, new Vector3(18, 1, 60));
         h.Add(road);
         var character = h.Spawn(CharacterRig.Template(CharacterLooks.Player[0]), new Vector3(0, 2.6f, 0));
         var animator = character.GetComponent<Animator>()!;

@@ -24,7 +24,7 @@ public sealed class AutoplayLoopTests
         public Session(int? startScene)
         {
             H = new EngineHarness(GameBuild.CreateScenes(new GameOptions { StartScene = startScene, Ads = Ads }));
-            LevelEvents.LevelEnded += Record;
+            LevelEvents.Of(H.Engine).LevelEnded += Record;
             H.Engine.Scenes.LoadNow(0);
         }
 
@@ -42,7 +42,7 @@ public sealed class AutoplayLoopTests
             Assert.True(condition(), $"{what} did not happen within {seconds} s of play; level ends so far: {string.Join(", ", Reports)}");
         }
 
-        public void Dispose() => LevelEvents.LevelEnded -= Record;
+        public void Dispose() => LevelEvents.Of(H.Engine).LevelEnded -= Record;
 
         private void Record(LevelEndReport report) => Reports.Add(report);
     }
@@ -68,8 +68,8 @@ public sealed class AutoplayLoopTests
         int loads = s.H.Engine.Scenes.LoadCount;
         s.PlayUntil(() => s.H.Engine.Scenes.LoadCount > loads, 30f, "leaving the sixth result screen");
 
-        Assert.Equal(s.Reports.Sum(r => r.Banked), s.H.Prefs.GetInt("TotalDiamonds", 0));
+        Assert.Equal(s.Reports.Sum(r => r.Banked), s.H.Prefs.GetInt(PrefKeys.TotalDiamonds, 0));
         Assert.All(s.Reports.Where(r => r.Result == "failed"), r => Assert.Equal(0, r.Banked));
-        Assert.Equal(s.Reports.Count(r => r.Result == "won") + 1, s.H.Prefs.GetInt("LevelNumber", 1));
+        Assert.Equal(s.Reports.Count(r => r.Result == "won") + 1, s.H.Prefs.GetInt(PrefKeys.LevelNumber, 1));
     }
 }

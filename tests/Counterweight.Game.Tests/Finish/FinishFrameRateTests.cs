@@ -48,7 +48,7 @@ public sealed class FinishFrameRateTests
 
         LevelEndReport? report = null;
         void OnEnd(LevelEndReport r) => report = r;
-        LevelEvents.LevelEnded += OnEnd;
+        LevelEvents.Of(h.Engine).LevelEnded += OnEnd;
         try
         {
             for (int i = 0; i < 2400 && report is null; i++)
@@ -65,7 +65,7 @@ public sealed class FinishFrameRateTests
         }
         finally
         {
-            LevelEvents.LevelEnded -= OnEnd;
+            LevelEvents.Of(h.Engine).LevelEnded -= OnEnd;
         }
         Assert.True(report is not null, "the level never ended");
         return (report!.Result, report.Banked, GameMaster.instance!.bonus, player.myAnimator!.WasFired("Win"));

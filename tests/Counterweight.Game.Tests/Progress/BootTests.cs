@@ -18,8 +18,8 @@ public sealed class BootTests
         Assert.Equal("1", saved.GetSavedScene());
         Assert.Equal("On", saved.GetHepaticState());
         Assert.Equal((2, 2, 10, 10, 0), (saved.GetKickPower(), saved.GetMultXPower(), saved.GetToUnlockKickPower(), saved.GetToUnlockMultXPower(), saved.GetSelectedHat()));
-        Assert.Equal((5, 0, 0), (h.Prefs.GetInt("DumbbellWeight", 5), h.Prefs.GetInt("characterIndex", 0), h.Prefs.GetInt("itemIndex", 0)));
-        foreach (var key in new[] { "TotalDiamonds", "LevelNumber", "SavedScene", "HapticState", "SoundState" })
+        Assert.Equal((5, 0, 0), (h.Prefs.GetInt(PrefKeys.DumbbellWeight, 5), h.Prefs.GetInt(PrefKeys.CharacterIndex, 0), h.Prefs.GetInt(PrefKeys.ItemIndex, 0)));
+        foreach (var key in new[] { PrefKeys.TotalDiamonds, PrefKeys.LevelNumber, PrefKeys.SavedScene, PrefKeys.HapticState, PrefKeys.SoundState })
             Assert.False(h.Prefs.HasKey(key), $"{key} was written by the boot");
 
         SoundHapticManager.instance!.Vibrate();
@@ -38,10 +38,10 @@ public sealed class BootTests
     [InlineData("2.5", 1)]
     public void The_boot_loads_the_saved_scene_and_reads_a_damaged_one_as_scene_one(string stored, int expected)
     {
-        var h = ProgressBuild.Boot(5, p => p.SetString("SavedScene", stored));
+        var h = ProgressBuild.Boot(5, p => p.SetString(PrefKeys.SavedScene, stored));
 
         Assert.Equal(expected, h.Engine.Scenes.ActiveIndex);
-        Assert.Equal(stored, h.Prefs.GetString("SavedScene", "unset"));
+        Assert.Equal(stored, h.Prefs.GetString(PrefKeys.SavedScene, "unset"));
         Assert.Equal(expected == 1 && stored != "1", h.Log.Contains("is not a level scene index"));
     }
 
@@ -54,9 +54,9 @@ public sealed class BootTests
         var seen = new HashSet<int>();
         for (int seed = 1; seed <= 30; seed++)
         {
-            var h = ProgressBuild.Boot(5, p => p.SetString("SavedScene", stored), seed);
+            var h = ProgressBuild.Boot(5, p => p.SetString(PrefKeys.SavedScene, stored), seed);
             seen.Add(h.Engine.Scenes.ActiveIndex);
-            Assert.Equal(stored, h.Prefs.GetString("SavedScene", ""));
+            Assert.Equal(stored, h.Prefs.GetString(PrefKeys.SavedScene, ""));
         }
         Assert.Subset(new HashSet<int> { 1, 2, 3, 4 }, seen);
         Assert.True(seen.Count > 1, "the scene is drawn, not fixed");
@@ -65,7 +65,7 @@ public sealed class BootTests
     [Fact]
     public void A_build_of_a_single_level_boots_a_saved_scene_beyond_it_into_scene_one()
     {
-        var h = ProgressBuild.Boot(1, p => p.SetString("SavedScene", "4"));
+        var h = ProgressBuild.Boot(1, p => p.SetString(PrefKeys.SavedScene, "4"));
         Assert.Equal(1, h.Engine.Scenes.ActiveIndex);
     }
 
@@ -75,10 +75,10 @@ public sealed class BootTests
     [InlineData(6, 2, true)]   // beyond the build
     public void A_start_scene_option_becomes_the_saved_scene_when_the_build_has_it(int start, int expected, bool warned)
     {
-        var h = ProgressBuild.Boot(5, p => p.SetString("SavedScene", "2"), startScene: start);
+        var h = ProgressBuild.Boot(5, p => p.SetString(PrefKeys.SavedScene, "2"), startScene: start);
 
         Assert.Equal(expected, h.Engine.Scenes.ActiveIndex);
-        Assert.Equal(expected.ToString(), h.Prefs.GetString("SavedScene", ""));
+        Assert.Equal(expected.ToString(), h.Prefs.GetString(PrefKeys.SavedScene, ""));
         Assert.Equal(warned, h.Log.Contains("There is no level scene"));
 
         // Retry plays the level that was started, not the one saved before it.
@@ -117,11 +117,11 @@ public sealed class BootTests
     [Fact]
     public void The_accessors_keep_sound_off_and_name_the_active_scene_both_ways()
     {
-        var h = ProgressBuild.Boot(3, p => p.SetString("SavedScene", "2"));
+        var h = ProgressBuild.Boot(3, p => p.SetString(PrefKeys.SavedScene, "2"));
         var saved = SavedData.instance!;
         saved.SetSoundState("On");
         Assert.Equal("Off", saved.GetSoundState());
-        Assert.Equal("On", h.Prefs.GetString("SoundState", ""));
+        Assert.Equal("On", h.Prefs.GetString(PrefKeys.SoundState, ""));
 
         var loader = SceneLoader.instance!;
         Assert.Equal((2, 2, 4), (loader.GetCurrentSceneByName(), loader.GetCurrentSceneByBuildIndex(), loader.GetTotalScenesInBuildSettings()));

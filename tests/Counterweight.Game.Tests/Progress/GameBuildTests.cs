@@ -44,12 +44,12 @@ public sealed class GameBuildTests
         h.Seconds(2.1f);
         h.Click(ProgressBuild.Button(UIManager.instance.levelcompleteObj!, ResultScreens.NextButton));
         h.Frame();
-        Assert.Equal((2, "2", 2, 50), (h.Engine.Scenes.ActiveIndex, h.Prefs.GetString("SavedScene", ""), h.Prefs.GetInt("LevelNumber", 0), h.Prefs.GetInt("TotalDiamonds", 0)));
+        Assert.Equal((2, "2", 2, 50), (h.Engine.Scenes.ActiveIndex, h.Prefs.GetString(PrefKeys.SavedScene, ""), h.Prefs.GetInt(PrefKeys.LevelNumber, 0), h.Prefs.GetInt(PrefKeys.TotalDiamonds, 0)));
 
         UIManager.instance!.LevelFailed();
         h.Seconds(1.1f);
         h.Click(ProgressBuild.Button(UIManager.instance.levelfailObj!, ResultScreens.RetryButton));
         h.Frame();
-        Assert.Equal((2, 2, 50), (h.Engine.Scenes.ActiveIndex, h.Prefs.GetInt("LevelNumber", 0), h.Prefs.GetInt("TotalDiamonds", 0)));
+        Assert.Equal((2, 2, 50), (h.Engine.Scenes.ActiveIndex, h.Prefs.GetInt(PrefKeys.LevelNumber, 0), h.Prefs.GetInt(PrefKeys.TotalDiamonds, 0)));
     }
 }

@@ -42,12 +42,12 @@ public sealed class HapticsTests
     [InlineData("")]
     public void Any_setting_but_On_gives_no_pulse_and_leaves_the_gate_open(string setting)
     {
-        var (h, manager) = Boot(p => p.SetString("HapticState", setting));
+        var (h, manager) = Boot(p => p.SetString(PrefKeys.HapticState, setting));
         manager.Vibrate();
         Assert.Empty(h.Haptics.Pulses);
 
         // The refused request did not close the gate: switching on lets the very next request through.
-        h.Prefs.SetString("HapticState", "On");
+        h.Prefs.SetString(PrefKeys.HapticState, "On");
         manager.Vibrate();
         Assert.Single(h.Haptics.Pulses);
     }
@@ -100,13 +100,13 @@ public sealed class HapticsTests
         Assert.False(off.ActiveSelf);
 
         h.Click(button);
-        Assert.Equal("Off", h.Prefs.GetString("HapticState", ""));
+        Assert.Equal("Off", h.Prefs.GetString(PrefKeys.HapticState, ""));
         Assert.True(off.ActiveSelf);
         SoundHapticManager.instance!.Vibrate();
         Assert.Empty(h.Haptics.Pulses);
 
         h.Click(button);
-        Assert.Equal("On", h.Prefs.GetString("HapticState", ""));
+        Assert.Equal("On", h.Prefs.GetString(PrefKeys.HapticState, ""));
         Assert.False(off.ActiveSelf);
     }
 
@@ -115,13 +115,13 @@ public sealed class HapticsTests
     [InlineData("no")]
     public void A_stored_setting_other_than_On_shows_the_off_mark_and_the_first_toggle_turns_it_on(string stored)
     {
-        var (h, _) = Boot(p => p.SetString("HapticState", stored));
+        var (h, _) = Boot(p => p.SetString(PrefKeys.HapticState, stored));
         var hud = ProgressBuild.Screens.ingameObj!;
         var off = hud.Find(HapticToggle.Name + "/Off")!;
         Assert.True(off.ActiveSelf);
 
         h.Click(ProgressBuild.Button(hud, HapticToggle.Name));
-        Assert.Equal("On", h.Prefs.GetString("HapticState", ""));
+        Assert.Equal("On", h.Prefs.GetString(PrefKeys.HapticState, ""));
         Assert.False(off.ActiveSelf);
     }
 

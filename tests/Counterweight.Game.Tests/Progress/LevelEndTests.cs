@@ -9,9 +9,9 @@ public sealed class LevelEndTests
     {
         var h = ProgressBuild.Boot(levelScenes, p =>
         {
-            p.SetString("SavedScene", savedScene);
-            p.SetInt("TotalDiamonds", total);
-            p.SetInt("LevelNumber", 7);
+            p.SetString(PrefKeys.SavedScene, savedScene);
+            p.SetInt(PrefKeys.TotalDiamonds, total);
+            p.SetInt(PrefKeys.LevelNumber, 7);
         }, seed);
         var gm = GameMaster.instance!;
         gm.diamondsCount = diamonds;
@@ -32,8 +32,8 @@ public sealed class LevelEndTests
     {
         var h = WinAndPressNext(5, "2", diamonds, bonus, total);
 
-        Assert.Equal(expected, h.Prefs.GetInt("TotalDiamonds", -1));
-        Assert.Equal(8, h.Prefs.GetInt("LevelNumber", -1));
+        Assert.Equal(expected, h.Prefs.GetInt(PrefKeys.TotalDiamonds, -1));
+        Assert.Equal(8, h.Prefs.GetInt(PrefKeys.LevelNumber, -1));
         Assert.Equal(3, h.Engine.Scenes.ActiveIndex);
         Assert.Equal(expected, GameMaster.instance!.totalDiamonds);   // the next level starts from the banked total
     }
@@ -54,7 +54,7 @@ public sealed class LevelEndTests
             var h = WinAndPressNext(count - 1, saved, seed: seed);
             int scene = h.Engine.Scenes.ActiveIndex;
             Assert.InRange(scene, min, max);
-            Assert.Equal(scene.ToString(), h.Prefs.GetString("SavedScene", ""));
+            Assert.Equal(scene.ToString(), h.Prefs.GetString(PrefKeys.SavedScene, ""));
             seen.Add(scene);
         }
         if (min != max) Assert.True(seen.Count > 1, "the scene after the last is drawn, not fixed");
@@ -63,15 +63,15 @@ public sealed class LevelEndTests
     [Fact]
     public void Next_banks_once_however_often_it_is_called_before_the_load()
     {
-        var h = ProgressBuild.Boot(3, p => p.SetInt("TotalDiamonds", 100));
+        var h = ProgressBuild.Boot(3, p => p.SetInt(PrefKeys.TotalDiamonds, 100));
         GameMaster.instance!.diamondsCount = 10;
         ProgressBuild.Screens.LevelCompleted();
         h.Seconds(2.1f);
         LevelCompleted.instance!.Next();
         LevelCompleted.instance!.Next();
         h.Frame();
-        Assert.Equal(160, h.Prefs.GetInt("TotalDiamonds", 0));
-        Assert.Equal(2, h.Prefs.GetInt("LevelNumber", 0));
+        Assert.Equal(160, h.Prefs.GetInt(PrefKeys.TotalDiamonds, 0));
+        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.LevelNumber, 0));
     }
 
     [Fact]
@@ -79,9 +79,9 @@ public sealed class LevelEndTests
     {
         var h = ProgressBuild.Boot(5, p =>
         {
-            p.SetString("SavedScene", "3");
-            p.SetInt("LevelNumber", 4);
-            p.SetInt("TotalDiamonds", 300);
+            p.SetString(PrefKeys.SavedScene, "3");
+            p.SetInt(PrefKeys.LevelNumber, 4);
+            p.SetInt(PrefKeys.TotalDiamonds, 300);
         });
         var gm = GameMaster.instance!;
         gm.diamondsCount = 25;
@@ -92,21 +92,40 @@ public sealed class LevelEndTests
 
         Assert.Equal(3, h.Engine.Scenes.ActiveIndex);
         Assert.Equal(3, h.Engine.Scenes.LoadCount);   // boot, level, the retried level
-        Assert.Equal((4, 300, "3"), (h.Prefs.GetInt("LevelNumber", 0), h.Prefs.GetInt("TotalDiamonds", 0), h.Prefs.GetString("SavedScene", "")));
+        Assert.Equal((4, 300, "3"), (h.Prefs.GetInt(PrefKeys.LevelNumber, 0), h.Prefs.GetInt(PrefKeys.TotalDiamonds, 0), h.Prefs.GetString(PrefKeys.SavedScene, "")));
         Assert.NotSame(gm, GameMaster.instance);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_submit_presses_the_result_screens_control_wherever_the_mouse_rests(bool won)
+    {
+        var h = ProgressBuild.Boot(5, p => p.SetString(PrefKeys.SavedScene, "2"));
+        h.Engine.Pointer.Set(new Vector2(2, 2), down: false);
+        if (won) ProgressBuild.Screens.LevelCompleted();
+        else ProgressBuild.Screens.LevelFailed();
+        h.Seconds(2.1f);
+
+        h.Engine.UI.Submit();
+        h.Frame();
+        h.Frame();
+
+        Assert.Equal(won ? 3 : 2, h.Engine.Scenes.ActiveIndex);
+        Assert.Equal(3, h.Engine.Scenes.LoadCount);
     }
 
     [Fact]
     public void Retry_of_a_scene_the_build_no_longer_has_plays_a_drawn_scene_without_storing_it()
     {
-        var h = ProgressBuild.Boot(5, p => p.SetString("SavedScene", "9"));
+        var h = ProgressBuild.Boot(5, p => p.SetString(PrefKeys.SavedScene, "9"));
         ProgressBuild.Screens.LevelFailed();
         h.Seconds(1.1f);
         LevelFailed.instance!.Retry();
         h.Frame();
 
         Assert.InRange(h.Engine.Scenes.ActiveIndex, 1, 4);
-        Assert.Equal("9", h.Prefs.GetString("SavedScene", ""));
+        Assert.Equal("9", h.Prefs.GetString(PrefKeys.SavedScene, ""));
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("not in the build"));
     }
 
@@ -166,31 +185,24 @@ public sealed class LevelEndTests
     {
         var reports = new List<LevelEndReport>();
         void Record(LevelEndReport r) => reports.Add(r);
-        LevelEvents.LevelEnded += Record;
-        try
+        var h = ProgressBuild.Boot(5, p =>
         {
-            var h = ProgressBuild.Boot(5, p =>
-            {
-                p.SetString("SavedScene", "2");
-                p.SetInt("LevelNumber", 9);
-                p.SetInt("TotalDiamonds", 1000);
-            });
-            var gm = GameMaster.instance!;
-            gm.diamondsCount = 40;
-            gm.bonus = 3;
-            ProgressBuild.Screens.LevelCompleted();
-            ProgressBuild.Screens.LevelFailed();
-            Assert.Equal(new[] { new LevelEndReport(2, 9, "won", 40, 3, 170, 1000) }, reports);
+            p.SetString(PrefKeys.SavedScene, "2");
+            p.SetInt(PrefKeys.LevelNumber, 9);
+            p.SetInt(PrefKeys.TotalDiamonds, 1000);
+        });
+        LevelEvents.Of(h.Engine).LevelEnded += Record;
+        var gm = GameMaster.instance!;
+        gm.diamondsCount = 40;
+        gm.bonus = 3;
+        ProgressBuild.Screens.LevelCompleted();
+        ProgressBuild.Screens.LevelFailed();
+        Assert.Equal(new[] { new LevelEndReport(2, 9, "won", 40, 3, 170, 1000, "level2") }, reports);
 
-            h.Engine.Scenes.LoadNow(2);
-            h.Frame();
-            ProgressBuild.Screens.LevelFailed();
-            Assert.Equal(new LevelEndReport(2, 9, "failed", 0, 1, 0, 1000), reports[^1]);
-        }
-        finally
-        {
-            LevelEvents.LevelEnded -= Record;
-        }
+        h.Engine.Scenes.LoadNow(2);
+        h.Frame();
+        ProgressBuild.Screens.LevelFailed();
+        Assert.Equal(new LevelEndReport(2, 9, "failed", 0, 1, 0, 1000, "level2"), reports[^1]);
     }
 
     [Theory]
@@ -198,7 +210,7 @@ public sealed class LevelEndTests
     [InlineData(int.MaxValue - 10, "TOTAL 2147483647")]   // the total the screen promises is the one next banks
     public void The_win_screen_shows_the_level_and_the_reward_and_a_level_runs_silent(int total, string totalText)
     {
-        var h = ProgressBuild.Boot(3, p => { p.SetInt("LevelNumber", 12); p.SetInt("TotalDiamonds", total); });
+        var h = ProgressBuild.Boot(3, p => { p.SetInt(PrefKeys.LevelNumber, 12); p.SetInt(PrefKeys.TotalDiamonds, total); });
         Assert.Equal(0f, h.Engine.Devices.AudioVolume);
         var gm = GameMaster.instance!;
         gm.diamondsCount = 40;

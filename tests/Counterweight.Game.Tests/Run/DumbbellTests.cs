@@ -117,7 +117,7 @@ public sealed class DumbbellTests
     {
         var run = RunScene.Load().Weights(weight, weight).Tap();
         float z = run.Position.Z + 8f;
-        var obstacle = run.Place("Obstacles", new Vector3(obstacleFrom + 1f, 3.8f, z), new Vector3(2f, 2f, 0.5f));
+        var obstacle = run.Place(Tags.Obstacles, new Vector3(obstacleFrom + 1f, 3.8f, z), new Vector3(2f, 2f, 0.5f));
         run.RunUntilZ(z + 2f);
 
         Assert.False(run.Dead);
@@ -137,7 +137,7 @@ public sealed class DumbbellTests
     {
         var run = RunScene.Load().Weights(6, 6).Tap();
         float z = run.Position.Z + 8f;
-        var enemy = run.Place("ObsEnemy", new Vector3(2.0f, 3.8f, z), new Vector3(1.6f, 2f, 0.5f));
+        var enemy = run.Place(Tags.ObsEnemy, new Vector3(2.0f, 3.8f, z), new Vector3(1.6f, 2f, 0.5f));
         var enemyAnimator = enemy.AddComponent<Animator>();
         enemy.AddComponent<SimpleChar>();
         run.RunUntilZ(z + 2f);
@@ -154,7 +154,7 @@ public sealed class DumbbellTests
     [InlineData(7, 0)]
     public void Plates_and_dumbbell_models_show_the_stored_style_or_the_first_when_it_does_not_exist(int stored, int shown)
     {
-        var run = RunScene.Load("""{ "kind": "road", "from": -20, "to": 460 }, { "kind": "finishLine" }""", prefs: p => p.SetInt("itemIndex", stored));
+        var run = RunScene.Load("""{ "kind": "road", "from": -20, "to": 460 }, { "kind": "finishLine" }""", prefs: p => p.SetInt(PrefKeys.ItemIndex, stored));
         run.Harness.Frame();
         var expected = Enumerable.Range(0, 3).Select(i => i == shown);
         var model = Assert.Single(run.Player.dumbbellCollect);

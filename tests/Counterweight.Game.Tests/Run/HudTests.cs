@@ -9,8 +9,8 @@ public sealed class HudTests
     {
         var run = RunScene.Load(prefs: p =>
         {
-            p.SetInt("LevelNumber", 7);
-            p.SetInt("TotalDiamonds", 120);
+            p.SetInt(PrefKeys.LevelNumber, 7);
+            p.SetInt(PrefKeys.TotalDiamonds, 120);
         });
         var hud = InGame.instance!;
         Assert.Equal("LEVEL", hud.lvlTxt!.Text);
@@ -46,9 +46,19 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_submit_starts_the_run_as_the_tap_does()
+    {
+        var run = RunScene.Load();
+        run.Harness.Engine.UI.Submit();
+        run.Harness.Frame();
+        Assert.True(run.Player.startGame);
+        Assert.False(InGame.instance!.tapStartPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_tap_with_the_haptics_off_starts_the_run_without_a_pulse()
     {
-        var run = RunScene.Load(prefs: p => p.SetString("HapticState", "Off")).Tap();
+        var run = RunScene.Load(prefs: p => p.SetString(PrefKeys.HapticState, "Off")).Tap();
         Assert.True(run.Player.startGame);
         Assert.Equal(0, run.Pulses);
     }

@@ -19,9 +19,9 @@ public sealed class PlayerCollisionTests
     }
 
     [Theory]
-    [InlineData("Item")]
-    [InlineData("Obstacles")]
-    [InlineData("ObsEnemy")]
+    [InlineData(Tags.Item)]
+    [InlineData(Tags.Obstacles)]
+    [InlineData(Tags.ObsEnemy)]
     public void A_deadly_thing_that_reaches_the_body_kills_and_switches_the_body_off(string tag)
     {
         RigidBody? limb = null;
@@ -34,8 +34,8 @@ public sealed class PlayerCollisionTests
         Assert.True(run.Dead);
         var body = run.Player.SceneObject.FindChild("Body")!.GetComponent<BoxCollider>()!;
         Assert.False(body.Enabled);
-        Assert.Equal(tag == "ObsEnemy", !thing.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal(tag == "ObsEnemy", !limb!.IsKinematic);
+        Assert.Equal(tag == Tags.ObsEnemy, !thing.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(tag == Tags.ObsEnemy, !limb!.IsKinematic);
         Assert.True(thing.ActiveSelf, "the body consumes nothing");
     }
 
@@ -44,32 +44,25 @@ public sealed class PlayerCollisionTests
     {
         int failures = 0;
         void Count(LevelEndReport report) { if (report.Result == UIManager.Failed) failures++; }
-        LevelEvents.LevelEnded += Count;
-        try
-        {
-            var run = RunScene.Load().Tap();
-            run.Harness.Seconds(0.3f);
-            float z = run.Position.Z;
-            run.Place("Obstacles", new Vector3(0, 3.6f, z + 4f), Small);
-            run.Place("Item", new Vector3(0, 3.6f, z + 4.3f), Small);
-            run.Harness.Seconds(1f);
-            Assert.Equal(1, failures);
-        }
-        finally
-        {
-            LevelEvents.LevelEnded -= Count;
-        }
+        var run = RunScene.Load().Tap();
+        LevelEvents.Of(run.Harness.Engine).LevelEnded += Count;
+        run.Harness.Seconds(0.3f);
+        float z = run.Position.Z;
+        run.Place(Tags.Obstacles, new Vector3(0, 3.6f, z + 4f), Small);
+        run.Place(Tags.Item, new Vector3(0, 3.6f, z + 4.3f), Small);
+        run.Harness.Seconds(1f);
+        Assert.Equal(1, failures);
     }
 
     [Fact]
     public void Glass_markers_switch_the_pace_once_each()
     {
-        var (run, start) = RunInto("GlassStartPoint", t => t.AddComponent<GlassGround>());
+        var (run, start) = RunInto(Tags.GlassStartPoint, t => t.AddComponent<GlassGround>());
         Assert.Equal(15f, run.Controller.forwardSpeed);
         Assert.True(run.Player.myAnimator!.WasFired("Walk"));
         Assert.False(start.GetComponent<BoxCollider>()!.Enabled);
 
-        var stop = run.Place("GlassStopPoint", new Vector3(0, 3.6f, run.Position.Z + 3f), Small);
+        var stop = run.Place(Tags.GlassStopPoint, new Vector3(0, 3.6f, run.Position.Z + 3f), Small);
         run.RunUntilZ(stop.Transform.Position.Z + 1f);
         Assert.Equal(20f, run.Controller.forwardSpeed);
         Assert.Equal("Run", run.Player.myAnimator.FiredTriggers[^1]);
@@ -83,7 +76,7 @@ public sealed class PlayerCollisionTests
         var run = RunScene.Load().Tap();
         run.Harness.Seconds(0.3f);
         int pulses = run.Pulses;
-        var marker = run.Place("Finish1-start", new Vector3(0, 3.6f, run.Position.Z + 4f), Small);
+        var marker = run.Place(Tags.Finish1Start, new Vector3(0, 3.6f, run.Position.Z + 4f), Small);
         run.RunUntilZ(marker.Transform.Position.Z + 1f);
         Assert.True(run.Player.GoBonus);
         Assert.False(marker.GetComponent<BoxCollider>()!.Enabled);
@@ -91,13 +84,13 @@ public sealed class PlayerCollisionTests
     }
 
     [Theory]
-    [InlineData("Finish1-bonus")]
-    [InlineData("Finish1-end")]
+    [InlineData(Tags.Finish1Bonus)]
+    [InlineData(Tags.Finish1End)]
     public void Each_finish_marker_acts_once_and_requests_one_pulse(string tag)
     {
         var run = RunScene.Load().Weights(20, 20).Tap();
         run.Harness.Seconds(0.3f);
-        var marker = tag == "Finish1-bonus"
+        var marker = tag == Tags.Finish1Bonus
             ? BoxPushFinishTemplate.MultiplierBox("x2", 4, FinishPalette.BoxColors)
             : new SceneObject(tag) { Tag = tag }.Also(m => m.AddComponent(new BoxCollider { IsTrigger = true, Size = Small, Center = new Vector3(0, 1f, 0) }));
         marker.Transform.LocalPosition = new Vector3(0, 2.6f, run.Position.Z + 4f);
@@ -107,7 +100,7 @@ public sealed class PlayerCollisionTests
         run.Harness.RunUntil(() => !collider.Enabled, 60, "the marker contact");
         Assert.Equal(pulses + 1, run.Pulses);
         run.Harness.Seconds(0.5f);
-        Assert.Equal(tag == "Finish1-bonus" ? (15, 15) : (20, 20), (run.Left.weight, run.Right.weight));
+        Assert.Equal(tag == Tags.Finish1Bonus ? (15, 15) : (20, 20), (run.Left.weight, run.Right.weight));
     }
 
     [Fact]
@@ -126,7 +119,7 @@ public sealed class PlayerCollisionTests
     [Fact]
     public void The_finish_end_stops_the_run_walks_to_the_last_end_point_and_wins()
     {
-        var (run, marker) = RunInto("Finish1-end");
+        var (run, marker) = RunInto(Tags.Finish1End);
         Assert.True(run.Controller.finish);
         Assert.False(marker.GetComponent<BoxCollider>()!.Enabled);
         run.Harness.Seconds(1.2f);
@@ -140,7 +133,7 @@ public sealed class PlayerCollisionTests
     [Fact]
     public void Other_tags_leave_the_body_alone()
     {
-        var (run, thing) = RunInto("Diamond");
+        var (run, thing) = RunInto(Tags.Diamond);
         Assert.False(run.Dead);
         Assert.True(thing.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(run.Player.SceneObject.FindChild("Body")!.GetComponent<BoxCollider>()!.Enabled);

@@ -166,7 +166,7 @@ public sealed class PlayerManagerTests
     [InlineData(140, 100)]
     public void A_stored_starting_weight_out_of_range_is_kept_within_0_to_100(int stored, int loaded)
     {
-        var run = RunScene.Load(prefs: p => p.SetInt("DumbbellWeight", stored));
+        var run = RunScene.Load(prefs: p => p.SetInt(PrefKeys.DumbbellWeight, stored));
         Assert.All(run.Player.dumbbells, d => Assert.Equal(loaded, d.weight));
         Assert.True(run.Harness.Log.Contains($"The stored starting weight {stored} is out of range"));
     }
@@ -174,7 +174,7 @@ public sealed class PlayerManagerTests
     [Fact]
     public void Selecting_another_character_shows_its_model_and_loads_the_stored_weight_onto_its_dumbbells()
     {
-        var run = RunScene.Load(prefs: p => p.SetInt("DumbbellWeight", 17));
+        var run = RunScene.Load(prefs: p => p.SetInt(PrefKeys.DumbbellWeight, 17));
         Assert.All(run.Player.dumbbells, d => Assert.Equal(17, d.weight));
         var first = run.Player.dumbbells;
 
@@ -190,7 +190,7 @@ public sealed class PlayerManagerTests
     [Fact]
     public void A_stored_dumbbell_style_that_does_not_exist_shows_the_first_one_and_says_so()
     {
-        var run = RunScene.Load(prefs: p => p.SetInt("itemIndex", 7));
+        var run = RunScene.Load(prefs: p => p.SetInt(PrefKeys.ItemIndex, 7));
         var styles = run.Left.dumbbellParent!.Children[0].GetComponent<DumbbellItem>()!.dumbbellStyles!.Children;
         Assert.Equal(new[] { true, false, false }, styles.Select(s => s.ActiveSelf));
         Assert.True(run.Harness.Log.Contains("There is no dumbbell style 7"));
@@ -199,7 +199,7 @@ public sealed class PlayerManagerTests
     [Fact]
     public void A_stored_character_that_does_not_exist_shows_the_first_one_and_says_so()
     {
-        var run = RunScene.Load(prefs: p => p.SetInt("characterIndex", 9));
+        var run = RunScene.Load(prefs: p => p.SetInt(PrefKeys.CharacterIndex, 9));
         Assert.True(run.Player.characterRoot!.Children[0].ActiveSelf);
         Assert.Equal(2, run.Player.dumbbells.Length);
         Assert.True(run.Harness.Log.Contains("There is no character 9"));

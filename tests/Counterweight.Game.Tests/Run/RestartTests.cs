@@ -8,8 +8,8 @@ public sealed class RestartTests
     public void Restart_during_a_run_reloads_the_same_level_scene_and_stores_nothing()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("LevelNumber", 3);
-        prefs.SetString("SavedScene", "2");
+        prefs.SetInt(PrefKeys.LevelNumber, 3);
+        prefs.SetString(PrefKeys.SavedScene, "2");
         var harness = new EngineHarness(GameBuild.CreateScenes(new GameOptions { Ads = new AdSettings("1", "video", "banner", "rewardedVideo") }), prefs: prefs);
         harness.Engine.Scenes.LoadNow(0);
         harness.RunUntil(() => harness.Engine.Scenes.ActiveIndex == 2, 20, "the saved level to load");
@@ -27,6 +27,6 @@ public sealed class RestartTests
         Assert.Equal(loads + 1, harness.Engine.Scenes.LoadCount);
         Assert.NotSame(firstPlayer, PlayerManager.instance);
         Assert.False(PlayerManager.instance!.startGame);
-        Assert.Equal((3, "2"), (prefs.GetInt("LevelNumber"), prefs.GetString("SavedScene")));
+        Assert.Equal((3, "2"), (prefs.GetInt(PrefKeys.LevelNumber), prefs.GetString(PrefKeys.SavedScene)));
     }
 }

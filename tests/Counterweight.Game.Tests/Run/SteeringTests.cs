@@ -14,6 +14,20 @@ public sealed class SteeringTests
     }
 
     [Fact]
+    public void The_press_that_starts_the_run_goes_on_as_the_steering_drag()
+    {
+        var run = RunScene.Load();
+        run.Harness.PressViewport(0.5f, 0.6f);
+        run.Harness.Frame();
+        Assert.True(run.Player.startGame);
+        Assert.Equal(0f, run.Position.X);
+
+        run.Harness.DragToViewport(0.6f, 0.6f);
+        run.Harness.Frame();
+        Assert.Equal(0.1f * 2f * run.Controller.speed / 60f, run.Position.X, 0.001f);
+    }
+
+    [Fact]
     public void A_drag_across_the_whole_view_moves_two_speed_frame_times_and_the_clamp_stops_at_7_5()
     {
         var run = RunScene.Load().Tap();
@@ -22,8 +36,7 @@ public sealed class SteeringTests
         run.Harness.Frame();
         run.Harness.DragToViewport(1f);
         run.Harness.Frame();
-        float smooth = run.Harness.Engine.Time.SmoothFrameTime;
-        Assert.Equal(2f * smooth, run.Position.X, 0.0001f);
+        Assert.Equal(2f / 60f, run.Position.X, 0.0001f);
 
         run.Controller.speed = 600f;
         run.Harness.DragToViewport(0f);
@@ -35,20 +48,32 @@ public sealed class SteeringTests
     }
 
     [Fact]
-    public void The_same_swipe_moves_about_twice_as_far_at_half_the_frame_rate()
+    public void The_same_drag_moves_the_runner_the_same_way_at_20_60_and_144_fps()
     {
-        float Swipe(float frameTime)
+        // A 100-pixel drag of a 540-pixel window, spread over a third of a second at each rate.
+        float Drag(float fps)
         {
-            var run = RunScene.Load().Tap();
-            run.Controller.speed = 100f;
-            run.Harness.PressViewport(0.4f);
-            run.Harness.Frames(90, frameTime);
-            run.Harness.DragToViewport(0.5f);
-            run.Harness.Frame(frameTime);
+            var run = RunScene.Load();
+            run.Harness.Engine.Screen.Width = 540;
+            run.Harness.Engine.Screen.Height = 960;
+            run.Harness.FrameTime = 1f / fps;
+            run.Tap();
+            var start = new System.Numerics.Vector2(220, 600);
+            run.Harness.Press(start);
+            run.Harness.Frame();
+            int frames = (int)MathF.Round(fps / 3f);
+            for (int i = 1; i <= frames; i++)
+            {
+                run.Harness.DragTo(start + new System.Numerics.Vector2(100f * i / frames, 0));
+                run.Harness.Frame();
+            }
             return run.Position.X;
         }
 
-        Assert.Equal(2f, Swipe(1f / 30f) / Swipe(1f / 60f), 0.05f);
+        float at60 = Drag(60f);
+        Assert.Equal(100f / 540f * 2f * RunScene.Load().Controller.speed / 60f, at60, 0.01f);
+        Assert.Equal(at60, Drag(20f), at60 * 0.03f);
+        Assert.Equal(at60, Drag(144f), at60 * 0.03f);
     }
 
     [Fact]
@@ -67,8 +92,7 @@ public sealed class SteeringTests
 
         run.Controller.pushing = false;
         run.Harness.Frame();
-        float smooth = run.Harness.Engine.Time.SmoothFrameTime;
-        Assert.Equal(0.1f * 2f * 60f * smooth, run.Position.X, 0.001f);
+        Assert.Equal(0.1f * 2f * 60f / 60f, run.Position.X, 0.001f);
     }
 
     [Theory]
@@ -79,6 +103,8 @@ public sealed class SteeringTests
     {
         var run = RunScene.Load();
         if (state != "waiting") run.Tap();
+        // A press on the start area would start the run: the controller alone is under test here.
+        else InGame.instance!.tapStartPanel!.SetActive(false);
         if (state == "finished") run.Controller.finish = true;
         if (state == "stationary") run.Player.myPCS = PlayerManager.PlayerControllerState.Stationary;
         var before = run.Position;

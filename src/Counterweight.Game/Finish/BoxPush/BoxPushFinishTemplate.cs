@@ -26,7 +26,7 @@ public static class BoxPushFinishTemplate
         AddFloor(root, total + 12f);
 
         var start = root.AddChild("Finish1-start", new Vector3(0f, y + 2f, 0f));
-        start.Tag = "Finish1-start";
+        start.Tag = Tags.Finish1Start;
         start.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Width, 4f, 1f) });
         root.Add(FinishMarkerTemplate.Build(Width)).Transform.LocalPosition = new Vector3(0f, y + 0.02f, 0f);
 
@@ -38,7 +38,7 @@ public static class BoxPushFinishTemplate
                 .Transform.LocalPosition = new Vector3(0f, y, FirstBoxAt + i * layout.Spacing);
 
         var end = root.AddChild("Finish1-end", new Vector3(0f, y + 2f, boxesEnd));
-        end.Tag = "Finish1-end";
+        end.Tag = Tags.Finish1End;
         end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Width, 4f, 1f) });
 
         var podium = root.AddChild("Podium", new Vector3(endX, y + 0.15f, total));
@@ -51,7 +51,7 @@ public static class BoxPushFinishTemplate
     /// <summary>One multiplier box: the trigger on its own object, the box body with mesh, label and pieces, and its floor piece.</summary>
     public static SceneObject MultiplierBox(string label, int pieces, Rgba[] colors, float spacing = 10f)
     {
-        var root = new SceneObject("Box " + label) { Tag = "Finish1-bonus" };
+        var root = new SceneObject("Box " + label) { Tag = Tags.Finish1Bonus };
         root.AddComponent(new BoxCollider { IsTrigger = true, Size = BoxSize, Center = new Vector3(0f, BoxSize.Y / 2f, 0f) });
 
         var body = root.Add(FinishBox.Body("box", BoxSize, pieces, colors[0]));

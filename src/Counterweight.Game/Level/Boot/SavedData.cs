@@ -7,16 +7,16 @@ public sealed class SavedData : Behaviour
 {
     public static SavedData? instance;
 
-    public string kickPower = "KickPower";
-    public string multXPower = "MultXPower";
-    public string totalDimaonds = "TotalDiamonds";
-    public string toUnlockKickPower = "ToUnlockKickPower";
-    public string toUnlockMultXPower = "ToUnlockMultXPower";
-    public string levelNumber = "LevelNumber";
-    public string savedScene = "SavedScene";
-    public string audioState = "SoundState";
-    public string hepaticState = "HapticState";
-    public string selectedHat = "SelectedHat";
+    public string kickPower = PrefKeys.KickPower;
+    public string multXPower = PrefKeys.MultXPower;
+    public string totalDimaonds = PrefKeys.TotalDiamonds;
+    public string toUnlockKickPower = PrefKeys.ToUnlockKickPower;
+    public string toUnlockMultXPower = PrefKeys.ToUnlockMultXPower;
+    public string levelNumber = PrefKeys.LevelNumber;
+    public string savedScene = PrefKeys.SavedScene;
+    public string audioState = PrefKeys.SoundState;
+    public string hepaticState = PrefKeys.HapticState;
+    public string selectedHat = PrefKeys.SelectedHat;
 
     protected override void OnCreate() => instance = this;
 

@@ -32,7 +32,8 @@ public static class HudTemplate
         var tap = screen.AddChild("TapToStartButton");
         tap.AddComponent<UIRect>().Stretch();
         Image(tap, Rgba.Clear, ImageShape.Rectangle);
-        tap.AddComponent<UIButton>().OnClick(hud.TapToStart);
+        // The run starts as the finger goes down, and the same press goes on as the steering drag.
+        tap.AddComponent(new UIButton { ClickOnPress = true }).OnClick(hud.TapToStart);
         hud.tapStartPanel = tap;
         hud.lvlTxt = Text(Element(tap, "Level", new Vector2(0.5f, 0), new Vector2(900, 160), new Vector2(0, 260)), "LEVEL", 120);
         hud.taptap = Text(Element(tap, "TapTap", new Vector2(0.5f, 1), new Vector2(1000, 120), new Vector2(0, -260)), "HOLD & DRAG TO RUN", 70);

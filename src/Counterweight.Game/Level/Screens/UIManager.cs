@@ -72,9 +72,9 @@ public sealed class UIManager : Behaviour
         var gm = GameMaster.instance;
         int diamonds = gm?.diamondsCount ?? 0;
         int bonus = gm?.bonus ?? 1;
-        int total = gm?.totalDiamonds ?? Prefs.GetInt("TotalDiamonds", 0);
-        int level = gm?.lvlNumber ?? Prefs.GetInt("LevelNumber", 1);
+        int total = gm?.totalDiamonds ?? Prefs.GetInt(PrefKeys.TotalDiamonds, 0);
+        int level = gm?.lvlNumber ?? Prefs.GetInt(PrefKeys.LevelNumber, 1);
         int banked = result == Won ? global::Counterweight.LevelCompleted.Reward(diamonds, bonus) : 0;
-        LevelEvents.Raise(new LevelEndReport(Scenes.ActiveIndex, level, result, diamonds, bonus, banked, total));
+        LevelEvents.Of(Engine).Raise(new LevelEndReport(Scenes.ActiveIndex, level, result, diamonds, bonus, banked, total, Scenes.ActiveName));
     }
 }

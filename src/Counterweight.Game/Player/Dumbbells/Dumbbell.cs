@@ -30,7 +30,7 @@ public sealed class Dumbbell : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (PlayerController.instance is { finish: true } || other.SceneObject.Tag != "Item") return;
+        if (PlayerController.instance is { finish: true } || other.SceneObject.Tag != Tags.Item) return;
         other.Enabled = false;
         other.SceneObject.SetActive(false);
         SetWeight(Math.Clamp(weight + 1, 0, maxWeight));
@@ -49,7 +49,7 @@ public sealed class Dumbbell : Behaviour
             return;
         }
         int k = (w - 1) / 10;
-        int itemIndex = Prefs.GetInt("itemIndex", 0);
+        int itemIndex = Prefs.GetInt(PrefKeys.ItemIndex, 0);
         bool finished = PlayerController.instance is { finish: true };
         SceneObject? last = null;
         for (int i = 0; i < dumbbellParent.Children.Count; i++)

@@ -16,8 +16,8 @@ public sealed class DumbbellItem : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (other.SceneObject.Tag == "Obstacles") KnockOff();
-        if (other.SceneObject.Tag == "ObsEnemy") StrikeEnemy(other);
+        if (other.SceneObject.Tag == Tags.Obstacles) KnockOff();
+        if (other.SceneObject.Tag == Tags.ObsEnemy) StrikeEnemy(other);
     }
 
     public void SetDumbbell(int index) => ShowStyle(dumbbellStyles, index);
@@ -42,7 +42,7 @@ public sealed class DumbbellItem : Behaviour
             copy.Transform.LocalScale = Transform.LocalScale;
             if (copy.Children.Count > 0)
             {
-                ShowStyle(copy.Children[0], Prefs.GetInt("itemIndex", 0));
+                ShowStyle(copy.Children[0], Prefs.GetInt(PrefKeys.ItemIndex, 0));
             }
             if (copy.GetComponent<RigidBody>() is { } body) body.IsKinematic = false;
             Destroy(copy, 5f);

@@ -15,6 +15,6 @@ public sealed class DumbbellObj : Behaviour
 
     public void ReloadDumbbell()
     {
-        DumbbellItem.ShowStyle(dumbbellStyles, Prefs.GetInt("itemIndex", 0));
+        DumbbellItem.ShowStyle(dumbbellStyles, Prefs.GetInt(PrefKeys.ItemIndex, 0));
     }
 }

@@ -18,8 +18,8 @@ public static class DumbbellStyles
         foreach (var (name, plate, rim) in All)
         {
             var variant = styles.AddChild(name);
-            Shapes.Rod(variant, "Plate-" + name, plate, default, new System.Numerics.Vector3(diameter, thickness, diameter));
-            Shapes.Rod(variant, "Rim-" + name, rim, default, new System.Numerics.Vector3(diameter * 0.45f, thickness * 1.15f, diameter * 0.45f));
+            Parts.Rod(variant, "Plate-" + name, default, new System.Numerics.Vector3(diameter, thickness, diameter), plate);
+            Parts.Rod(variant, "Rim-" + name, default, new System.Numerics.Vector3(diameter * 0.45f, thickness * 1.15f, diameter * 0.45f), rim);
         }
         return styles;
     }

@@ -23,7 +23,7 @@ public static class PlateTemplates
         var body = root.AddComponent<RigidBody>();
         body.Mass = 2f;
         body.IsKinematic = true;
-        Shapes.Solid(root, new Vector3(Diameter, Thickness, Diameter));
+        Parts.Solid(root, new Vector3(Diameter, Thickness, Diameter));
         return root;
     });
 
@@ -33,12 +33,11 @@ public static class PlateTemplates
         plate.Layer = PlateLayer;
         plate.Transform.LocalScale = new Vector3(1.5f, 1f, 1.5f);
         var styles = DumbbellStyles.BuildVariants(plate, Diameter, Thickness);
-        var effect = Shapes.Piece(plate, "effect", Mesh.Cylinder, FlashMaterial, default,
-            new Vector3(Diameter * 1.12f, Thickness * 1.3f, Diameter * 1.12f));
+        var effect = Parts.Piece(plate, "effect", default, new Vector3(Diameter * 1.12f, Thickness * 1.3f, Diameter * 1.12f), Mesh.Cylinder, FlashMaterial);
         effect.GetComponent<MeshRenderer>()!.Enabled = false;
         effect.AddComponent<Animator>().Controller = FlashController;
         effect.GetComponent<Animator>()!.Enabled = false;
-        Shapes.Trigger(plate, new Vector3(Diameter, Thickness, Diameter));
+        Parts.Trigger(plate, new Vector3(Diameter, Thickness, Diameter));
         var item = plate.AddComponent<DumbbellItem>();
         item.dropPrefab = Drop;
         item.dumbbelParent = owner;

@@ -9,8 +9,8 @@ namespace Counterweight;
 /// </summary>
 public static class BrickProps
 {
-    private static readonly Material Brick = PropParts.Paint("Brick", "#B5543A");
-    private static readonly Material Ram = PropParts.Paint("Ram", "#4A4E69");
+    private static readonly Material Brick = Parts.Paint("Brick", "#B5543A");
+    private static readonly Material Ram = Parts.Paint("Ram", "#4A4E69");
 
     /// <summary>A stack of <paramref name="columns"/> × <paramref name="layers"/> bricks, centred where it is placed.</summary>
     public static Template Stack(int columns = 4, int layers = 5) => new("Brick stack", () =>
@@ -24,13 +24,13 @@ public static class BrickProps
             float offset = layer % 2 == 0 ? 0f : 0.5f;
             var brick = root.AddChild($"Brick {layer}.{column}",
                 new Vector3((column - (columns - 1) / 2f) * size.X * 1.02f + offset - 0.25f, size.Y * (layer + 0.5f), 0f));
-            PropParts.Solid(brick, Vector3.Zero, size);
+            Parts.Solid(brick, Vector3.Zero, size);
             var body = brick.AddComponent(new RigidBody { Mass = 2f });
             body.IsKinematic = true;
             bodies.Add(body);
-            PropParts.Block(brick, "Mesh", Vector3.Zero, size * 0.98f, Brick);
+            Parts.Box(brick, "Mesh", Vector3.Zero, size * 0.98f, Brick, castsShadow: true);
         }
-        PropParts.Trigger(root, new Vector3(0f, size.Y * layers / 2f, 0f), new Vector3(columns * size.X + 0.6f, size.Y * layers, size.Z + 0.4f));
+        Parts.Trigger(root, new Vector3(0f, size.Y * layers / 2f, 0f), new Vector3(columns * size.X + 0.6f, size.Y * layers, size.Z + 0.4f));
         root.AddComponent(new Bricks { brickss = bodies.ToArray() });
         return root;
     });
@@ -38,13 +38,13 @@ public static class BrickProps
     /// <summary>The block that collapses brick stacks, patrolling between the bounds; it is an obstacle too.</summary>
     public static Template Rammer(float min, float max, float speed) => new("myCollider", () =>
     {
-        var root = new SceneObject("myCollider") { Tag = "Obstacles" };
+        var root = new SceneObject("myCollider") { Tag = Tags.Obstacles };
         var size = new Vector3(2f, 1.8f, 1.2f);
         var centre = new Vector3(0f, size.Y / 2f, 0f);
-        PropParts.Trigger(root, centre, size);
-        PropParts.Kinematic(root);
+        Parts.Trigger(root, centre, size);
+        Parts.Kinematic(root);
         root.AddComponent(new move { min = min, max = max, speed = speed });
-        PropParts.Block(root, "Body", centre, size, Ram);
+        Parts.Box(root, "Body", centre, size, Ram, castsShadow: true);
         return root;
     });
 }

@@ -13,8 +13,8 @@ public static class DiamondProps
 
     public static Template Diamond(float height = 0.9f) => new("Diamond", () =>
     {
-        var root = new SceneObject("Diamond") { Tag = "Diamond" };
-        PropParts.Trigger(root, new Vector3(0f, 0.3f + height / 2f, 0f), new Vector3(height, height, height));
+        var root = new SceneObject("Diamond") { Tag = Tags.Diamond };
+        Parts.Trigger(root, new Vector3(0f, 0.3f + height / 2f, 0f), new Vector3(height, height, height));
         var gem = root.AddChild("Gem", new Vector3(0f, 0.3f + height / 2f, 0f));
         gem.Transform.LocalScale = new Vector3(height);
         gem.AddComponent(new MeshRenderer(GemMesh, Gem) { CastsShadow = true });

@@ -22,7 +22,7 @@ public sealed class Enemy : Behaviour
         myAnimator = SceneObject.GetComponent<Animator>();
         skmr = SceneObject.GetComponentInChildren<SkinnedMesh>();
         if (skmr is not null) SceneObject.Name = "Enemy_" + skmr.SharedMaterial.Name;
-        if (SceneObject.Tag == "Enemy") Transform.LocalScale = new Vector3(Random.Range(3.5f, 4.2f));
+        if (SceneObject.Tag == Tags.Enemy) Transform.LocalScale = new Vector3(Random.Range(3.5f, 4.2f));
     }
 
     protected override void OnStart()
@@ -45,13 +45,13 @@ public sealed class Enemy : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         var target = other.SceneObject;
-        if (target.Tag == "ObsEnemy")
+        if (target.Tag == Tags.ObsEnemy)
         {
             var group = target.GetComponent<obsenemy>();
             if (group is not null && group.count >= 1) group.Detach(1);
         }
-        if (target.Tag == "Diamond") CollectDiamond(target);
-        if (target.Tag == "Button")
+        if (target.Tag == Tags.Diamond) CollectDiamond(target);
+        if (target.Tag == Tags.Button)
         {
             var button = target.GetComponent<D_Button>();
             button?.MoveDown();
@@ -61,7 +61,7 @@ public sealed class Enemy : Behaviour
 
     public void ToPushEvent()
     {
-        if (SceneObject.Tag == "Boss") isAttached = true;
+        if (SceneObject.Tag == Tags.Boss) isAttached = true;
         myAnimator?.SetTrigger("Push");
     }
 

@@ -17,9 +17,9 @@ public static class EnemyProps
     public static Template Standing(CharacterLook look) => new("Standing enemy", () =>
     {
         var root = CharacterRig.Build(look, "Standing enemy");
-        root.Tag = "ObsEnemy";
+        root.Tag = Tags.ObsEnemy;
         root.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
-        PropParts.Trigger(root, BodyCentre, BodySize);
+        Parts.Trigger(root, BodyCentre, BodySize);
         root.AddComponent(new Enemy());
         root.GetComponent<SimpleChar>()!.deadMat = CharacterLooks.DeadMaterial();
         return root;
@@ -32,10 +32,10 @@ public static class EnemyProps
     public static Template Bystander(CharacterLook look) => new("Bystander", () =>
     {
         var root = CharacterRig.Build(look, "Bystander");
-        root.Tag = "Enemy";
+        root.Tag = Tags.Enemy;
         root.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
-        PropParts.Trigger(root, BodyCentre, BodySize);
-        PropParts.Kinematic(root);
+        Parts.Trigger(root, BodyCentre, BodySize);
+        Parts.Kinematic(root);
         root.AddComponent(new Enemy());
         return root;
     });
@@ -48,9 +48,9 @@ public static class EnemyProps
     public static Template Walker(CharacterLook look, float min, float max, float speed) => new("Walking enemy", () =>
     {
         var root = CharacterRig.Build(look, "Walking enemy");
-        root.Tag = "Enemy";
-        PropParts.Trigger(root, BodyCentre, BodySize);
-        PropParts.Kinematic(root);
+        root.Tag = Tags.Enemy;
+        Parts.Trigger(root, BodyCentre, BodySize);
+        Parts.Kinematic(root);
         root.AddComponent(new Enemy());
         root.AddComponent(new move { min = min, max = max, speed = speed });
         root.AddComponent(new WalkingEnemy());
@@ -70,7 +70,7 @@ public static class EnemyProps
     /// </summary>
     public static Template Group(int members, IReadOnlyList<CharacterLook> looks) => new("Enemy group", () =>
     {
-        var root = new SceneObject("Enemy group") { Tag = "ObsEnemy" };
+        var root = new SceneObject("Enemy group") { Tag = Tags.ObsEnemy };
         var list = root.AddChild("List");
         const int PerRow = GroupRowLength;
         const float Spacing = GroupSpacing;
@@ -87,7 +87,7 @@ public static class EnemyProps
             list.Add(member);
         }
         var (width, depth) = GroupSize(members);
-        PropParts.Trigger(root, new Vector3(0f, 1f, (depth - Spacing) / 2f), new Vector3(width, 2f, depth));
+        Parts.Trigger(root, new Vector3(0f, 1f, (depth - Spacing) / 2f), new Vector3(width, 2f, depth));
 
         var label = root.AddChild("Count", new Vector3(0f, 3f, -0.5f));
         var text = label.AddComponent(new Text3D { Size = 1.4f, Color = Rgba.White });

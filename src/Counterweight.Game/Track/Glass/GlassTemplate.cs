@@ -23,10 +23,10 @@ public static class GlassTemplate
 
         var floor = root.AddChild("Glass", new Vector3(0, -Thickness / 2, length / 2));
         floor.Layer = RoadTemplate.GroundLayer;
-        Shapes.Solid(floor, new Vector3(Width, Thickness, length + 0.2f));
-        Shapes.Piece(floor, "Pane", Mesh.Cube, GlassMaterial, default, new Vector3(Width, Thickness, length));
+        Parts.Solid(floor, new Vector3(Width, Thickness, length + 0.2f));
+        Parts.Piece(floor, "Pane", default, new Vector3(Width, Thickness, length), Mesh.Cube, GlassMaterial);
         foreach (float side in new[] { -1f, 1f })
-            Shapes.Piece(floor, "Frame", Mesh.Cube, FrameMaterial, new Vector3(side * (Width / 2 + 0.25f), 0.1f, 0), new Vector3(0.5f, 0.6f, length));
+            Parts.Piece(floor, "Frame", new Vector3(side * (Width / 2 + 0.25f), 0.1f, 0), new Vector3(0.5f, 0.6f, length), Mesh.Cube, FrameMaterial);
 
         var cracks = root.AddChild("Cracks", new Vector3(0, 0.02f, length / 2));
         cracks.Transform.LocalScale = new Vector3(Width, 1, length);
@@ -41,23 +41,23 @@ public static class GlassTemplate
             {
                 var size = new Vector3(Width / across * 0.9f, Thickness, length / along * 0.9f);
                 var shard = shards.AddChild("Shard", new Vector3(-Width / 2 + Width / across * (i + 0.5f), 0, length / along * (j + 0.5f)));
-                Shapes.Piece(shard, "Piece", Mesh.Cube, GlassMaterial, default, size);
-                Shapes.Solid(shard, size);
+                Parts.Piece(shard, "Piece", default, size, Mesh.Cube, GlassMaterial);
+                Parts.Solid(shard, size);
                 shard.Transform.LocalEulerAngles = new Vector3((i * 7 + j * 3) % 11 - 5, 0, (i * 5 + j * 11) % 9 - 4);
             }
         shards.SetActive(false);
 
         var start = root.AddChild("GlassStart");
-        start.Tag = "GlassStartPoint";
-        Shapes.Trigger(start, new Vector3(Width, 3f, 0.5f), new Vector3(0, 1.5f, 0));
+        start.Tag = Tags.GlassStartPoint;
+        Parts.Trigger(start, new Vector3(0, 1.5f, 0), new Vector3(Width, 3f, 0.5f));
         var glass = start.AddComponent<GlassGround>();
         glass.glassGround = floor;
         glass.glassEffect = cracks;
         glass.breakEffectRoot = shards;
 
         var stop = root.AddChild("GlassStop", new Vector3(0, 0, length));
-        stop.Tag = "GlassStopPoint";
-        Shapes.Trigger(stop, new Vector3(Width, 3f, 0.5f), new Vector3(0, 1.5f, 0));
+        stop.Tag = Tags.GlassStopPoint;
+        Parts.Trigger(stop, new Vector3(0, 1.5f, 0), new Vector3(Width, 3f, 0.5f));
 
         var sign = root.AddChild("Sign", new Vector3(0, 4.2f, -1f));
         var text = sign.AddComponent<Text3D>();
@@ -65,8 +65,8 @@ public static class GlassTemplate
         text.Size = 1.1f;
         text.Color = Rgba.FromBytes(255, 215, 70);
         foreach (float side in new[] { -1f, 1f })
-            Shapes.Box(root, "SignPost", Rgba.FromBytes(230, 235, 240), new Vector3(side * 6f, 2f, -1f), new Vector3(0.25f, 4f, 0.25f));
-        Shapes.Box(root, "SignBoard", Rgba.FromBytes(30, 40, 60), new Vector3(0, 4.2f, -0.95f), new Vector3(12.5f, 1.4f, 0.1f));
+            Parts.Box(root, "SignPost", new Vector3(side * 6f, 2f, -1f), new Vector3(0.25f, 4f, 0.25f), Rgba.FromBytes(230, 235, 240));
+        Parts.Box(root, "SignBoard", new Vector3(0, 4.2f, -0.95f), new Vector3(12.5f, 1.4f, 0.1f), Rgba.FromBytes(30, 40, 60));
         return root;
     }
 }

@@ -12,18 +12,18 @@ public static class ObstacleTemplate
 
     public static SceneObject Build(Theme theme, Vector3 position, float width, string style)
     {
-        var obstacle = new SceneObject("Obstacle") { Tag = "Obstacles" };
+        var obstacle = new SceneObject("Obstacle") { Tag = Tags.Obstacles };
         obstacle.Transform.LocalPosition = position;
-        Shapes.Solid(obstacle, new Vector3(width, Height, Depth), new Vector3(0, Height / 2, 0));
+        Parts.Solid(obstacle, new Vector3(0, Height / 2, 0), new Vector3(width, Height, Depth));
         switch (style)
         {
             case "pillar":
-                Shapes.Rod(obstacle, "Pillar", theme.Obstacle, new Vector3(0, Height / 2, 0), new Vector3(width, Height, Depth));
-                Shapes.Rod(obstacle, "Cap", Rgba.White, new Vector3(0, Height + 0.05f, 0), new Vector3(width * 1.1f, 0.1f, Depth * 1.1f));
+                Parts.Rod(obstacle, "Pillar", new Vector3(0, Height / 2, 0), new Vector3(width, Height, Depth), theme.Obstacle);
+                Parts.Rod(obstacle, "Cap", new Vector3(0, Height + 0.05f, 0), new Vector3(width * 1.1f, 0.1f, Depth * 1.1f), Rgba.White);
                 break;
             case "barrier":
                 foreach (float side in new[] { -1f, 1f })
-                    Shapes.Box(obstacle, "Post", Rgba.FromBytes(80, 80, 90), new Vector3(side * (width / 2 - 0.15f), Height / 2, 0), new Vector3(0.3f, Height, 0.3f));
+                    Parts.Box(obstacle, "Post", new Vector3(side * (width / 2 - 0.15f), Height / 2, 0), new Vector3(0.3f, Height, 0.3f), Rgba.FromBytes(80, 80, 90));
                 Stripes(obstacle, theme, width, 0.6f, Height * 0.35f);
                 Stripes(obstacle, theme, width, 0.6f, Height * 0.8f);
                 break;
@@ -41,7 +41,7 @@ public static class ObstacleTemplate
         for (int i = 0; i < count; i++)
         {
             var color = i % 2 == 0 ? theme.Obstacle : Rgba.White;
-            Shapes.Box(parent, "Stripe", color, new Vector3(-width / 2 + piece * (i + 0.5f), y, 0), new Vector3(piece, height, Depth));
+            Parts.Box(parent, "Stripe", new Vector3(-width / 2 + piece * (i + 0.5f), y, 0), new Vector3(piece, height, Depth), color);
         }
     }
 }

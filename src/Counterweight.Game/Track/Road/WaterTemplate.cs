@@ -29,7 +29,7 @@ public static class WaterTemplate
         var water = new SceneObject("Water");
         water.Transform.LocalPosition = position;
         water.Transform.LocalScale = new Vector3(Chunk, 1, Chunk);
-        var renderer = water.AddComponent(new MeshRenderer(Mesh.Plane, Palette.Mat("Water-" + theme.Name, theme.Water)));
+        var renderer = water.AddComponent(new MeshRenderer(Mesh.Plane, Parts.Paint("Water-" + theme.Name, theme.Water)));
         water.AddComponent<WaterHandler>().water = renderer;
         return water;
     }

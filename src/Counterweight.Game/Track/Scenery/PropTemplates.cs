@@ -12,15 +12,15 @@ public static class PropTemplates
     {
         var palm = new SceneObject("Palm");
         palm.Transform.LocalPosition = position;
-        Shapes.Ball(palm, "Island", theme.RoadEdge, new Vector3(0, 0, 0), new Vector3(5f, 1.6f, 5f));
+        Parts.Ball(palm, "Island", new Vector3(0, 0, 0), new Vector3(5f, 1.6f, 5f), theme.RoadEdge);
         var trunk = palm.AddChild("Trunk", new Vector3(0, 0.5f, 0));
         trunk.Transform.LocalEulerAngles = new Vector3(0, 0, lean);
-        Shapes.Rod(trunk, "Wood", theme.PropB, new Vector3(0, 3f, 0), new Vector3(0.45f, 6f, 0.45f));
+        Parts.Rod(trunk, "Wood", new Vector3(0, 3f, 0), new Vector3(0.45f, 6f, 0.45f), theme.PropB);
         for (int i = 0; i < 5; i++)
         {
             var leaf = trunk.AddChild("Leaf", new Vector3(0, 6f, 0));
             leaf.Transform.LocalEulerAngles = new Vector3(25f, i * 72f, 0);
-            Shapes.Box(leaf, "Frond", theme.PropA, new Vector3(0, 0, 1.4f), new Vector3(0.9f, 0.12f, 3f));
+            Parts.Box(leaf, "Frond", new Vector3(0, 0, 1.4f), new Vector3(0.9f, 0.12f, 3f), theme.PropA);
         }
         return palm;
     }
@@ -30,9 +30,9 @@ public static class PropTemplates
         var buoy = new SceneObject("Buoy");
         buoy.Transform.LocalPosition = position;
         var color = red ? Rgba.FromBytes(235, 70, 60) : Rgba.FromBytes(250, 250, 250);
-        Shapes.Rod(buoy, "Float", color, new Vector3(0, 0.3f, 0), new Vector3(0.9f, 1.1f, 0.9f));
-        Shapes.Rod(buoy, "Band", red ? Rgba.White : Rgba.FromBytes(235, 70, 60), new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.25f, 0.95f));
-        Shapes.Ball(buoy, "Top", Rgba.FromBytes(255, 210, 60), new Vector3(0, 1.05f, 0), new Vector3(0.35f, 0.35f, 0.35f));
+        Parts.Rod(buoy, "Float", new Vector3(0, 0.3f, 0), new Vector3(0.9f, 1.1f, 0.9f), color);
+        Parts.Rod(buoy, "Band", new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.25f, 0.95f), red ? Rgba.White : Rgba.FromBytes(235, 70, 60));
+        Parts.Ball(buoy, "Top", new Vector3(0, 1.05f, 0), new Vector3(0.35f, 0.35f, 0.35f), Rgba.FromBytes(255, 210, 60));
         return buoy;
     }
 
@@ -40,8 +40,8 @@ public static class PropTemplates
     {
         var rock = new SceneObject("Rock");
         rock.Transform.LocalPosition = position;
-        Shapes.Ball(rock, "Stone", Rgba.Lerp(theme.PropB, Rgba.FromBytes(140, 140, 150), 0.6f), default, new Vector3(size, size * 0.6f, size * 0.8f));
-        Shapes.Ball(rock, "Moss", theme.PropA, new Vector3(size * 0.15f, size * 0.22f, 0), new Vector3(size * 0.5f, size * 0.25f, size * 0.45f));
+        Parts.Ball(rock, "Stone", default, new Vector3(size, size * 0.6f, size * 0.8f), Rgba.Lerp(theme.PropB, Rgba.FromBytes(140, 140, 150), 0.6f));
+        Parts.Ball(rock, "Moss", new Vector3(size * 0.15f, size * 0.22f, 0), new Vector3(size * 0.5f, size * 0.25f, size * 0.45f), theme.PropA);
         return rock;
     }
 }
