@@ -11,7 +11,7 @@ namespace Counterweight.Platform;
 /// destruction, then a requested scene load, and finally the preference store writes the frame's changes.
 /// The engine keeps no static state: several engines can run side by side.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private const int MaxPhysicsStepsPerFrame = 5;
 
@@ -102,6 +102,7 @@ public sealed class Engine
     }
 
     /// <summary>Builds a template's tree under a parent, keeping the template's local pose.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the engine's instantiation calls; the parent brings it into its scene.")]
     public SceneObject Instantiate(Template template, SceneObject parent)
     {
         var obj = template.Build();
@@ -154,6 +155,9 @@ public sealed class Engine
         Pointer.EndFrame();
         Prefs.Commit();
     }
+
+    /// <summary>Frees what the engine holds outside managed memory: the physics world's simulation.</summary>
+    public void Dispose() => Physics.Dispose();
 
     internal int RootIndex(SceneObject root) => _roots.IndexOf(root);
 
