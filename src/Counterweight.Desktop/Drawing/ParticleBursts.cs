@@ -34,45 +34,45 @@ internal static class ParticleBursts
             switch (effect.Kind)
             {
                 case ParticleKind.Confetti:
-                    {
-                        float angle = r1 * MathF.Tau;
-                        var v = new Vector3(MathF.Cos(angle) * (0.3f + r2), 1.6f + r3, MathF.Sin(angle) * (0.3f + r2)) * effect.Speed * 0.6f;
-                        position = origin + Drag(v, t, 2.2f) + new Vector3(MathF.Sin(t * 6f + r4 * 9f) * 0.25f, -1.8f * t * t, 0);
-                        scale = new Vector3(size, size * 0.12f, size * 0.65f);
-                        spin = Quaternion.CreateFromYawPitchRoll(t * (3f + r3 * 6f), t * (5f + r1 * 6f), r2 * 3f);
-                        break;
-                    }
+                {
+                    float angle = r1 * MathF.Tau;
+                    var v = new Vector3(MathF.Cos(angle) * (0.3f + r2), 1.6f + r3, MathF.Sin(angle) * (0.3f + r2)) * effect.Speed * 0.6f;
+                    position = origin + Drag(v, t, 2.2f) + new Vector3(MathF.Sin(t * 6f + r4 * 9f) * 0.25f, -1.8f * t * t, 0);
+                    scale = new Vector3(size, size * 0.12f, size * 0.65f);
+                    spin = Quaternion.CreateFromYawPitchRoll(t * (3f + r3 * 6f), t * (5f + r1 * 6f), r2 * 3f);
+                    break;
+                }
                 case ParticleKind.Splash:
-                    {
-                        float angle = r1 * MathF.Tau;
-                        var v = new Vector3(MathF.Cos(angle) * (0.6f + r2), 0.8f + r3, MathF.Sin(angle) * (0.6f + r2)) * effect.Speed * 0.5f;
-                        position = origin + v * t - new Vector3(0, 0.5f * Gravity * t * t, 0);
-                        float s = size * (1f - life * 0.7f);
-                        scale = new Vector3(s);
-                        spin = Quaternion.Identity;
-                        mesh = Platform.Mesh.Sphere;
-                        break;
-                    }
+                {
+                    float angle = r1 * MathF.Tau;
+                    var v = new Vector3(MathF.Cos(angle) * (0.6f + r2), 0.8f + r3, MathF.Sin(angle) * (0.6f + r2)) * effect.Speed * 0.5f;
+                    position = origin + v * t - new Vector3(0, 0.5f * Gravity * t * t, 0);
+                    float s = size * (1f - life * 0.7f);
+                    scale = new Vector3(s);
+                    spin = Quaternion.Identity;
+                    mesh = Platform.Mesh.Sphere;
+                    break;
+                }
                 case ParticleKind.Sparkle:
-                    {
-                        float angle = r1 * MathF.Tau;
-                        var v = new Vector3(MathF.Cos(angle) * r2 * 0.6f, 0.6f + r3, MathF.Sin(angle) * r2 * 0.6f) * effect.Speed * 0.4f;
-                        position = origin + Drag(v, t, 1.5f);
-                        float s = size * MathF.Sin(MathF.PI * MathF.Min(1f, life * 1.2f));
-                        scale = new Vector3(s);
-                        spin = Quaternion.CreateFromYawPitchRoll(t * 4f, MathF.PI / 4f, MathF.PI / 4f);
-                        unlit = true;
-                        break;
-                    }
+                {
+                    float angle = r1 * MathF.Tau;
+                    var v = new Vector3(MathF.Cos(angle) * r2 * 0.6f, 0.6f + r3, MathF.Sin(angle) * r2 * 0.6f) * effect.Speed * 0.4f;
+                    position = origin + Drag(v, t, 1.5f);
+                    float s = size * MathF.Sin(MathF.PI * MathF.Min(1f, life * 1.2f));
+                    scale = new Vector3(s);
+                    spin = Quaternion.CreateFromYawPitchRoll(t * 4f, MathF.PI / 4f, MathF.PI / 4f);
+                    unlit = true;
+                    break;
+                }
                 default:
-                    {
-                        var dir = Vector3.Normalize(new Vector3(r1 * 2f - 1f, r2 * 1.4f - 0.2f, r3 * 2f - 1f) + new Vector3(0, 0.3f, 0));
-                        position = origin + Drag(dir * effect.Speed * (0.6f + r4 * 0.8f), t, 3f) - new Vector3(0, 0.5f * Gravity * 0.4f * t * t, 0);
-                        float s = size * (1f - life);
-                        scale = new Vector3(s);
-                        spin = Quaternion.CreateFromYawPitchRoll(t * 8f * r1, t * 7f * r2, t * 6f * r3);
-                        break;
-                    }
+                {
+                    var dir = Vector3.Normalize(new Vector3(r1 * 2f - 1f, r2 * 1.4f - 0.2f, r3 * 2f - 1f) + new Vector3(0, 0.3f, 0));
+                    position = origin + Drag(dir * effect.Speed * (0.6f + r4 * 0.8f), t, 3f) - new Vector3(0, 0.5f * Gravity * 0.4f * t * t, 0);
+                    float s = size * (1f - life);
+                    scale = new Vector3(s);
+                    spin = Quaternion.CreateFromYawPitchRoll(t * 8f * r1, t * 7f * r2, t * 6f * r3);
+                    break;
+                }
             }
             if (scale.X <= 0.001f) continue;
             var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(position);
