@@ -17,7 +17,7 @@ public sealed class GameSessionTests
         private void Act()
         {
             if (Next is { } next) Scenes.Load(next);
-            else LevelEvents.Raise(new LevelEndReport(Scenes.ActiveIndex, 1, "won", 0, 1, 50, 0, "level.json"));
+            else LevelEvents.Of(Engine).Raise(new LevelEndReport(Scenes.ActiveIndex, 1, "won", 0, 1, 50, 0, "level.json"));
         }
     }
 

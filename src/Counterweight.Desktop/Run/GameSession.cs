@@ -29,7 +29,7 @@ internal sealed class GameSession : IDisposable
         _output = output;
         Engine = new Engine(services);
         _autoplay = options.Autoplay ? new AutoplayDriver() : null;
-        LevelEvents.LevelEnded += OnLevelEnded;
+        LevelEvents.Of(Engine).LevelEnded += OnLevelEnded;
         if (scenes.Count > 0) Engine.Scenes.LoadNow(0);
         else Engine.Log.LogWarning("The build has no scenes to play");
     }
@@ -60,7 +60,7 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    public void Dispose() => LevelEvents.LevelEnded -= OnLevelEnded;
+    public void Dispose() => LevelEvents.Of(Engine).LevelEnded -= OnLevelEnded;
 
     private void OnLevelEnded(LevelEndReport report)
     {
