@@ -6,11 +6,13 @@ public static class LevelCatalog
     /// <summary>The build order of the levels; a new level file is added here.</summary>
     public static readonly IReadOnlyList<string> Files = new[]
     {
-        "level1.json",
+        "steer.json",
         "level2.json",
+        "obstacles.json",
+        "level1.json",
+        "level5.json",
         "level3.json",
         "level4.json",
-        "level5.json",
         "level6.json",
         "level7.json",
         "level8.json",

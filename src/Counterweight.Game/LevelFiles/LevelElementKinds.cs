@@ -20,6 +20,14 @@ public static class LevelElementKinds
         new BricksKind(),
         new BoxPushFinishKind(),
         new CountDownBoxesKind(),
+        new PartnerKind(),
+        new GateKind(),
+        new GateLabelKind(),
+        new GatePointKind(),
+        new EnemyBoxKind(),
+        new CrowdKind(),
+        new ColourWallKind(),
+        new JumpMarkKind(),
     };
 
     public static ILevelElementKind? Find(string kind)
