@@ -1,7 +1,7 @@
 namespace Counterweight.Desktop.Tests;
 
 /// <summary>Level files from disk: `check`, `--level-file` and `--levels-dir` go through the game's own loader and validator.</summary>
-[Collection(ConsoleCollection.Name)]
+[Collection(ConsoleUsers.Name)]
 public sealed class LevelFileOptionTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "cw-levels-" + Guid.NewGuid().ToString("N"));
