@@ -61,4 +61,7 @@ public sealed class FrameClock
         NowPrecise += dt;
         PieceCount++;
     }
+
+    /// <summary>A frame while the game is paused: it lasts no game time and is not counted.</summary>
+    internal void BeginPausedFrame() => FrameTime = DisplayFrameTime = 0f;
 }
