@@ -51,10 +51,7 @@ public static class HudTemplate
         restart.AddComponent<UIButton>().OnClick(hud.Restart);
         Element(restart, "Icon", new Vector2(0.5f, 0.5f), new Vector2(70, 70)).AddComponent<UIImage>().Sprite = HudSprites.Restart;
 
-        var fighting = Element(screen, "FightingPanel", new Vector2(0.5f, 0.5f), new Vector2(900, 300), new Vector2(0, -300));
-        Text(fighting, "FIGHT!", 160).Color = Accent;
-        fighting.SetActive(false);
-        hud.fightingPanel = fighting;
+        hud.fightingPanel = FightPanelTemplate.Build(screen);
         return screen;
     }
 
