@@ -18,6 +18,7 @@ public sealed class Engine
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _toDestroy = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+    private readonly Dictionary<Type, object> _state = new();
     private double _physicsAccumulator;
 
     public Engine(EngineServices services)
@@ -53,6 +54,20 @@ public sealed class Engine
     public SceneManager Scenes { get; }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this engine, made on first use and kept across scene loads: where a game
+    /// keeps state of the whole run that belongs to no scene object, instead of in statics.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var state))
+        {
+            state = new T();
+            _state[typeof(T)] = state;
+        }
+        return (T)state;
+    }
 
     /// <summary>The root objects: the active scene's and those kept across loads, in order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;

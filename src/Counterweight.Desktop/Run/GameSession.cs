@@ -20,6 +20,8 @@ internal sealed class GameSession : IDisposable
     private int _levelEnds;
     private int _loadsAtLastEnd;
     private double _secondsAtLastEnd;
+    private int _loadsSeen;
+    private double _secondsAtLoad;
 
     public GameSession(RunOptions options, SceneList scenes, EngineServices services, TextWriter output)
     {
@@ -27,7 +29,7 @@ internal sealed class GameSession : IDisposable
         _output = output;
         Engine = new Engine(services);
         _autoplay = options.Autoplay ? new AutoplayDriver() : null;
-        LevelEvents.LevelEnded += OnLevelEnded;
+        LevelEvents.Of(Engine).LevelEnded += OnLevelEnded;
         if (scenes.Count > 0) Engine.Scenes.LoadNow(0);
         else Engine.Log.LogWarning("The build has no scenes to play");
     }
@@ -50,16 +52,23 @@ internal sealed class GameSession : IDisposable
         Engine.Frame(frameTime);
         Frames++;
         Seconds += Engine.Time.FrameTime;
+        if (Engine.Scenes.LoadCount != _loadsSeen)
+        {
+            // A load happens at the end of a frame: the new level's time starts with the next one.
+            _loadsSeen = Engine.Scenes.LoadCount;
+            _secondsAtLoad = Seconds;
+        }
     }
 
-    public void Dispose() => LevelEvents.LevelEnded -= OnLevelEnded;
+    public void Dispose() => LevelEvents.Of(Engine).LevelEnded -= OnLevelEnded;
 
     private void OnLevelEnded(LevelEndReport report)
     {
         _levelEnds++;
         _loadsAtLastEnd = Engine.Scenes.LoadCount;
         _secondsAtLastEnd = Seconds;
-        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime));
+        // The end is announced during a frame that is not counted yet; the seconds are the level's own.
+        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime - _secondsAtLoad));
         _output.Flush();
     }
 }

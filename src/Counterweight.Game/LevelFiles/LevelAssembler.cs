@@ -13,17 +13,16 @@ public static class LevelAssembler
     public static SceneDefinition Scene(LevelFile level) =>
         new(level.FileName, _ => Assemble(level));
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, object> Told = new();
-
     /// <summary>
     /// Builds the level scene of a file of the build. The first level an engine loads also logs the files left out of
     /// the build, so that a rejected file is reported where the game runs.
     /// </summary>
     public static IReadOnlyList<SceneObject> Assemble(string fileName, Engine engine)
     {
-        if (!Told.TryGetValue(engine, out _))
+        var report = engine.State<RejectedLevelsReport>();
+        if (!report.Logged)
         {
-            Told.Add(engine, new object());
+            report.Logged = true;
             foreach (var fault in LevelCatalog.Rejected) engine.Log.LogError("Level file left out of the build: {Fault}", fault);
         }
         return Assemble(LevelCatalog.Get(fileName));

@@ -12,6 +12,10 @@ public static class LevelCatalog
         "level2.json",
         "level3.json",
         "level4.json",
+        "level5.json",
+        "level6.json",
+        "level7.json",
+        "level8.json",
     };
 
     private static IReadOnlyList<LevelFile>? valid;

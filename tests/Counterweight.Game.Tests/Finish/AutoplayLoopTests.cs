@@ -24,7 +24,7 @@ public sealed class AutoplayLoopTests
         public Session(int? startScene)
         {
             H = new EngineHarness(GameBuild.CreateScenes(new GameOptions { StartScene = startScene, Ads = Ads }));
-            LevelEvents.LevelEnded += Record;
+            LevelEvents.Of(H.Engine).LevelEnded += Record;
             H.Engine.Scenes.LoadNow(0);
         }
 
@@ -42,7 +42,7 @@ public sealed class AutoplayLoopTests
             Assert.True(condition(), $"{what} did not happen within {seconds} s of play; level ends so far: {string.Join(", ", Reports)}");
         }
 
-        public void Dispose() => LevelEvents.LevelEnded -= Record;
+        public void Dispose() => LevelEvents.Of(H.Engine).LevelEnded -= Record;
 
         private void Record(LevelEndReport report) => Reports.Add(report);
     }
