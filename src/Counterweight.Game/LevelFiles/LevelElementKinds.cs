@@ -20,6 +20,8 @@ public static class LevelElementKinds
         new BricksKind(),
         new BoxPushFinishKind(),
         new CountDownBoxesKind(),
+        new BossFinishKind(),
+        new PointsGradeKind(),
     };
 
     public static ILevelElementKind? Find(string kind)

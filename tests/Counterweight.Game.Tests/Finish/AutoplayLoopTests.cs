@@ -49,14 +49,16 @@ public sealed class AutoplayLoopTests
 
     [Theory]
     [MemberData(nameof(LevelScenes))]
-    public void The_driver_wins_each_level_through_its_box_push_finish(int scene)
+    public void The_driver_wins_each_level_through_its_finish(int scene)
     {
         using var s = new Session(scene);
         s.PlayUntil(() => s.Reports.Count > 0, 120f, $"the end of level scene {scene}");
         var report = s.Reports[0];
         Assert.Equal(scene, report.Scene);
         Assert.Equal("won", report.Result);
-        Assert.True(PlayerManager.instance!.GoBonus, "the level was won without entering its box-push finish");
+        var pm = PlayerManager.instance!;
+        Assert.True(pm.GoBonus || pm.BossFinish, "the level was won without entering its finish");
+        if (pm.BossFinish) Assert.True(BossFight.instance is { won: true }, "a boss level was won without beating the boss");
         Assert.Equal(report.DiamondsCount * report.Bonus + 50, report.Banked);
     }
 

@@ -44,6 +44,9 @@ public sealed class BossFight : Behaviour
     private Transform? bossChar;
     private FightCameraShake? shake;
     private readonly Queue<double> recentTaps = new();
+    private VirtualCamera? vcam;
+    private Vector3 overviewFrom;
+    private static readonly Vector3 OverviewRise = new(0f, 5f, 1f);
 
     public int Taps { get; private set; }
 
@@ -97,9 +100,14 @@ public sealed class BossFight : Behaviour
         bossChar = Boss.instance?.Transform;
         if (playerChar is not null && bossChar is not null) centreX = (playerChar.Position.X + bossChar.Position.X) / 2f;
         pm?.myAnimator?.SetTrigger("Push");
-        shake = (GameMaster.instance?.cameraFollow ?? CameraFollow.instance)?.cam2?.GetComponent<FightCameraShake>();
+        var cam2 = (GameMaster.instance?.cameraFollow ?? CameraFollow.instance)?.cam2;
+        shake = cam2?.GetComponent<FightCameraShake>();
+        vcam = cam2?.GetComponent<VirtualCamera>();
+        if (camTarget is not null) overviewFrom = camTarget.Transform.Position;
         bossRate = FightRules.BossRate(GameMaster.instance?.lvlNumber ?? 1, toughness, 0f);
-        FightPanel.instance?.Begin();
+        // The panel names the weight now, so the labels over the dumbbells step out of the fight's view.
+        foreach (var dumbbell in pm?.dumbbells ?? Array.Empty<Dumbbell>()) dumbbell.text?.SceneObject.SetActive(false);
+        FightPanel.instance?.Begin(weight);
     }
 
     private void Decide()
@@ -144,7 +152,7 @@ public sealed class BossFight : Behaviour
             var boss = Boss.instance;
             boss?.myAnimator?.SetTrigger("Idle");
             var from = bossChar.Position;
-            var to = cube is not null ? cube.Transform.Position + new Vector3(0f, PointsGradeTemplate.CubeHeight, 0f) : from + new Vector3(0f, 0f, 8f);
+            var to = cube is not null ? cube.Transform.Position + new Vector3(0f, PointsGradeTemplate.CubeTop, 0f) : from + new Vector3(0f, 0f, 8f);
             var spin = bossChar.LocalEulerAngles;
             for (float t = 0f; t < FlightSeconds; t += Time.FrameTime)
             {
@@ -196,11 +204,12 @@ public sealed class BossFight : Behaviour
         return grade.allCubes[index];
     }
 
+    /// <summary>The fighting camera rises over the ring to take in the grade, and keeps its eye on the thrown boss.</summary>
     private void TrailBoss(float dt)
     {
         var target = camTarget!.Transform;
-        var goal = new Vector3(target.Position.X, target.Position.Y, bossChar!.Position.Z - 3f);
-        target.Position = Vector3.Lerp(target.Position, goal, Math.Min(1f, dt * 3f));
+        target.Position = Vector3.Lerp(target.Position, overviewFrom + OverviewRise, Math.Min(1f, dt * 2.5f));
+        if (vcam is not null && bossChar is not null) vcam.LookAt = bossChar.SceneObject;
     }
 
     private IEnumerator<Wait?> Lose()

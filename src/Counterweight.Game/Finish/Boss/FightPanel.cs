@@ -19,6 +19,8 @@ public sealed class FightPanel : Behaviour
     public UIButton? tapButton;
     public UIText? announce;
     public UIText? hint;
+    /// <summary>The player's end of the meter, which names the weight behind every tap.</summary>
+    public UIText? you;
 
     private bool begun;
     private bool ended;
@@ -27,6 +29,8 @@ public sealed class FightPanel : Behaviour
     protected override void OnCreate()
     {
         instance = this;
+        // The run's progress bar has nothing more to say once the fight is on.
+        InGame.instance?.playingPanel?.SetActive(false);
         if (tapButton is not null) tapButton.Interactable = false;
         if (hint is not null) hint.Text = "GET READY...";
         Show(FightRules.Start);
@@ -42,10 +46,11 @@ public sealed class FightPanel : Behaviour
         rect.Scale = new Vector3(scale, scale, 1f);
     }
 
-    /// <summary>The push has begun: the control comes on.</summary>
-    public void Begin()
+    /// <summary>The push has begun: the control comes on, and the player's end names the weight that drives each tap.</summary>
+    public void Begin(int carriedWeight)
     {
         begun = true;
+        if (you is not null) you.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"YOU {carriedWeight} KG");
         if (tapButton is not null) tapButton.Interactable = true;
         if (hint is not null) hint.Text = "TAP FAST TO PUSH!";
     }

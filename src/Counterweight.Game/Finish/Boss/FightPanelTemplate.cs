@@ -21,12 +21,12 @@ public static class FightPanelTemplate
         var fill = ScreenKit.Image(meter, "PlayerShare", new Vector2(0.5f, 0.5f), new Vector2(FightPanel.MeterWidth, 70f), PlayerColor);
         fill.Filled = true;
         var knob = ScreenKit.Image(meter, "Knob", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), Rgba.White, ImageShape.Circle);
-        ScreenKit.Text(meter, "You", "YOU", 54, new Vector2(0f, 1f), new Vector2(300f, 80f), PlayerColor, new Vector2(150f, 60f));
+        var you = ScreenKit.Text(meter, "You", "YOU", 54, new Vector2(0f, 1f), new Vector2(300f, 80f), PlayerColor, new Vector2(150f, 60f));
         ScreenKit.Text(meter, "Boss", "BOSS", 54, new Vector2(1f, 1f), new Vector2(300f, 80f), BossColor, new Vector2(-150f, 60f));
 
         var announce = ScreenKit.Text(panel, "Announce", "", 190, new Vector2(0.5f, 0.36f), new Vector2(1000f, 240f), Gold);
         announce.SceneObject.SetActive(false);
-        var hint = ScreenKit.Text(panel, "Hint", "", 70, new Vector2(0.5f, 0.64f), new Vector2(1000f, 110f), Rgba.White);
+        var hint = ScreenKit.Text(panel, "Hint", "", 70, new Vector2(0.5f, 0.67f), new Vector2(1000f, 110f), Rgba.White);
 
         var tap = ScreenKit.Element(panel, TapButtonName, new Vector2(0.5f, 0.8f), new Vector2(440f, 440f));
         tap.AddComponent(new UIImage { Color = Gold, Shape = ImageShape.Circle });
@@ -40,6 +40,7 @@ public static class FightPanelTemplate
             tapButton = button,
             announce = announce,
             hint = hint,
+            you = you,
         });
         panel.SetActive(false);
         return panel;

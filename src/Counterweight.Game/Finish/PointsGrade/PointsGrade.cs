@@ -30,6 +30,12 @@ public sealed class PointsGrade : Behaviour
     /// <summary>From the centre of one cube to the next: across (x) and back (z).</summary>
     public Vector2 cubeSpacing = new(2.8f, 3.2f);
 
+    /// <summary>The height of the cubes' centres above the grade's origin.</summary>
+    public float cubeY;
+
+    /// <summary>The rows' colours as the scene sets them, front to back; the laying out copies them into <see cref="allColors"/>.</summary>
+    public Rgba[] rowColors = Array.Empty<Rgba>();
+
     protected override void OnCreate()
     {
         instance = this;
@@ -54,13 +60,14 @@ public sealed class PointsGrade : Behaviour
     public void CreatePointCubes()
     {
         if (pointCube is null || allCubes.Count > 0) return;
+        if (allColors.Count == 0) allColors.AddRange(rowColors);
         int columns = multVals.Length;
         for (int row = 0; row < rows; row++)
         {
             var color = allColors.Count > 0 ? allColors[row % allColors.Count] : Rgba.White;
             for (int column = 0; column < columns; column++)
             {
-                var local = new Vector3((column - (columns - 1) / 2f) * cubeSpacing.X, 0f, row * cubeSpacing.Y);
+                var local = new Vector3((column - (columns - 1) / 2f) * cubeSpacing.X, cubeY, row * cubeSpacing.Y);
                 // Hidden before it joins the scene, so that the cube is created, colour and label given, only when revealed.
                 var copy = pointCube.Build();
                 copy.SetActive(false);
