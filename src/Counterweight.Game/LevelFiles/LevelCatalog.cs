@@ -16,6 +16,7 @@ public static class LevelCatalog
         "level6.json",
         "level7.json",
         "level8.json",
+        "diamond-road.json",
         "boss-1.json",
     };
 
