@@ -12,7 +12,7 @@ namespace Counterweight.Platform;
 /// While <see cref="Paused"/>, a frame only routes input to the screens, then destroys, loads and commits.
 /// The engine keeps no static state: several engines can run side by side.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private const int MaxPhysicsStepsPerFrame = 5;
 
@@ -114,6 +114,7 @@ public sealed class Engine
     }
 
     /// <summary>Builds a template's tree under a parent, keeping the template's local pose.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the engine's instantiation calls; the parent brings it into its scene.")]
     public SceneObject Instantiate(Template template, SceneObject parent)
     {
         var obj = template.Build();
@@ -171,6 +172,9 @@ public sealed class Engine
         Pointer.EndFrame();
         Prefs.Commit();
     }
+
+    /// <summary>Frees what the engine holds outside managed memory: the physics world's simulation.</summary>
+    public void Dispose() => Physics.Dispose();
 
     private void PausedFrame()
     {

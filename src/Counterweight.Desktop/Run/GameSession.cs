@@ -60,7 +60,11 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    public void Dispose() => LevelEvents.Of(Engine).LevelEnded -= OnLevelEnded;
+    public void Dispose()
+    {
+        LevelEvents.Of(Engine).LevelEnded -= OnLevelEnded;
+        Engine.Dispose();
+    }
 
     private void OnLevelEnded(LevelEndReport report)
     {
