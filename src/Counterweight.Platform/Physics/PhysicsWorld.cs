@@ -183,6 +183,28 @@ public sealed class PhysicsWorld : IDisposable
         else native.ApplyImpulse(impulse, wakeup: true);
     }
 
+    /// <summary>
+    /// Gets a freshly loaded scene's physics ready for play: the simulated world and the stand-ins of its solid
+    /// colliders are built now, and the simulation's step is run once in a world of its own (a box falling on a
+    /// floor), so that none of it lands on the frame in which the first body falls during play.
+    /// </summary>
+    internal void PrepareScene()
+    {
+        if (_disposed) return;
+        if (_needsCompaction) Compact();
+        if (_colliders.Count == 0 && _bodies.Count == 0) return;
+        var sim = _simulation ??= new Simulation(_layerMasks);
+        PrepareColliders();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            sim.SyncCollider(c, FrameClock.PhysicsStep);
+            // Not yet part of a step: what moves them before the first one is a placement, not a path.
+            c.InStep = false;
+        }
+        sim.WarmUp();
+    }
+
     internal void Step(float dt)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
