@@ -16,6 +16,8 @@ public static class LevelCatalog
         "level6.json",
         "level7.json",
         "level8.json",
+        "diamond-road.json",
+        "boss-1.json",
     };
 
     /// <summary>The names of the level files that validate, in build order.</summary>
