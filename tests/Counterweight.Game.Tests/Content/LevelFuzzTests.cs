@@ -39,6 +39,8 @@ public sealed class LevelFuzzTests
         ["crowd"] = """{ "kind": "crowd", "z": 0, "x": 3, "members": 8 }""",
         ["colourWall"] = """{ "kind": "colourWall", "z": 0, "buttons": [{ "name": "Red", "x": -5 }, { "name": "Green", "x": 0 }, { "name": "Blue", "x": 5 }] }""",
         ["jumpMark"] = """{ "kind": "jumpMark", "z": 0 }""",
+        ["bossFinish"] = """{ "kind": "bossFinish", "toughness": 0.9, "fans": 4, "crowd": 20 }""",
+        ["pointsGrade"] = """{ "kind": "pointsGrade", "rows": 5 }""",
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

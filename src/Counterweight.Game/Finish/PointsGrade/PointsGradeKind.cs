@@ -33,7 +33,7 @@ public sealed class PointsGradeKind : ILevelElementKind
     {
         int rows = element.Int("rows", PointsGradeTemplate.DefaultRows);
         if (rows > PointsGradeTemplate.RowColors.Length)
-            throw new LevelFormatException($"\"rows\" must be 1 to {PointsGradeTemplate.RowColors.Length}, not {rows}");
-        return rows;
+            element.Fault($"\"rows\" must be 1 to {PointsGradeTemplate.RowColors.Length}, not {rows}");
+        return Math.Min(rows, PointsGradeTemplate.RowColors.Length);
     }
 }
