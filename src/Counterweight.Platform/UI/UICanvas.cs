@@ -14,4 +14,7 @@ public sealed class UICanvas : Component
 
     /// <summary>While shown, the controls of the screens drawn under it take no input (a menu over a paused game).</summary>
     public bool Modal { get; set; }
+
+    /// <summary>What a cancel (Escape, a pad's east button) does while this is the topmost modal screen: closing it, as a rule.</summary>
+    public Action? OnCancel { get; set; }
 }
