@@ -10,7 +10,8 @@ namespace Counterweight.Desktop.Window;
 
 /// <summary>
 /// The portrait window and its loop: input, one engine frame, then the world, the screens and the ad
-/// overlay. F11 toggles fullscreen, F12 saves a screenshot into the data folder, Escape quits.
+/// overlay. F11 toggles fullscreen, F12 saves a screenshot into the data folder, Escape quits
+/// unless the screens take it (closing the shop, hiding the focus).
 /// </summary>
 internal sealed class GameWindow
 {
@@ -60,7 +61,7 @@ internal sealed class GameWindow
 
         while (!quit)
         {
-            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape)) quit = true;
+            if (Raylib.WindowShouldClose() || (Raylib.IsKeyPressed(KeyboardKey.Escape) && !engine.UI.CanCancel)) quit = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool shotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
             float dt = first ? 1f / 60f : Raylib.GetFrameTime();
@@ -88,7 +89,7 @@ internal sealed class GameWindow
             Raylib.BeginDrawing();
             collector.Collect(engine, view);
             world.Draw(engine, collector, view, width, height);
-            ui.Draw(collector.Canvases, width, height);
+            ui.Draw(collector.Canvases, width, height, engine.UI.FocusRect());
             overlay.Draw(width, height);
             if (shotKey) SaveShot(Path.Combine(_options.DataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (stopping && _options.Screenshot is { } path && !SaveShot(path)) exit = 1;

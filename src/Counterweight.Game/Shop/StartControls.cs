@@ -23,6 +23,8 @@ public static class StartControls
     public static ShopScreen AddTo(SceneObject ingameObj, SceneObject screens)
     {
         var start = ingameObj.FindChild(TapName) ?? ingameObj;
+        // The tap control covers the screen; its focus shows on the hint that says what it does.
+        if (start.GetComponent<UIButton>() is { } tap && ingameObj.GetComponent<InGame>()?.taptap is { } hint) tap.FocusFrame = hint.SceneObject;
         var shop = ShopTemplate.Build(screens);
 
         var shopCard = Card(start, ShopName, new Vector2(0, CardY), new Vector2(40, 0));

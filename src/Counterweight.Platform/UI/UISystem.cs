@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Routes the pointer to the controls of the screens at the start of each frame, presses the screen's
-/// default control on a submit (Enter, Space, a pad's south button) and keeps the selection focus (the last
-/// control pressed). A modal screen takes all input from the screens drawn under it.
+/// Routes the pointer to the controls of the screens at the start of each frame, presses the focused control
+/// (or else the screen's default one) on a submit (Enter, Space, a pad's south button), moves the selection
+/// focus on the arrow keys and d-pad, and keeps it (the last control pressed or stepped to). A modal screen
+/// takes all input from the screens drawn under it, and a cancel (Escape, a pad's east button) runs its own.
 /// </summary>
 public sealed class UISystem
 {
@@ -13,7 +14,10 @@ public sealed class UISystem
     private readonly List<UIButton> _buttons = new();
     private readonly List<(UICanvas Canvas, int Index)> _canvases = new();
     private UIButton? _pressed;
+    private UICanvas? _topModal;
     private bool _submitRequested;
+    private bool _cancelRequested;
+    private readonly List<UIButton> _navigable = new();
 
     internal UISystem(Engine engine) => _engine = engine;
 
@@ -22,11 +26,70 @@ public sealed class UISystem
 
     public void SetSelected(SceneObject? obj) => Selected = obj;
 
+    /// <summary>
+    /// Whether the focus is shown: after a step of the arrows or d-pad, until the pointer goes down. A submit
+    /// presses the shown focus rather than the default control.
+    /// </summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>Whether the arrows and d-pad belong to the screens now: a modal screen is shown, or the focus is.</summary>
+    public bool NavigationActive
+    {
+        get
+        {
+            CollectButtons();
+            if (_topModal is not null) return true;
+            return FocusVisible && FocusedButton() is not null;
+        }
+    }
+
+    /// <summary>Whether a cancel would be taken: the topmost modal screen has one, or the focus is shown (it hides).</summary>
+    public bool CanCancel
+    {
+        get
+        {
+            CollectButtons();
+            return _topModal?.OnCancel is not null || (FocusVisible && FocusedButton() is not null);
+        }
+    }
+
+    /// <summary>Asks for the topmost modal screen's cancel at the start of the next frame, or hides a shown focus.</summary>
+    public void Cancel() => _cancelRequested = true;
+
+    /// <summary>
+    /// Steps the selection focus to the nearest navigable control in <paramref name="direction"/>. The first step
+    /// while the focus is hidden only shows it: on the focused control when it is shown, else the default one.
+    /// </summary>
+    public void Navigate(NavDirection direction)
+    {
+        CollectNavigable();
+        if (_navigable.Count == 0) return;
+        var current = FocusedButton();
+        if (!FocusVisible || current is null)
+        {
+            var start = current is not null && _navigable.Contains(current) ? current : DefaultOf(_navigable);
+            Selected = start?.SceneObject;
+            FocusVisible = start is not null;
+            return;
+        }
+        if (FocusMove.Next(_navigable, current, direction) is { } next) Selected = next.SceneObject;
+    }
+
+    /// <summary>The rectangle the shown focus outlines, on the reference canvas; null while it is hidden.</summary>
+    public (Vector2 Min, Vector2 Size)? FocusRect()
+    {
+        if (!FocusVisible) return null;
+        CollectButtons();
+        return FocusedButton() is { } b ? FocusMove.Frame(b) : null;
+    }
+
     internal void ClearSelection()
     {
         Selected = null;
         _pressed = null;
         _submitRequested = false;
+        _cancelRequested = false;
+        FocusVisible = false;
     }
 
     /// <summary>
@@ -42,11 +105,16 @@ public sealed class UISystem
     public UIButton? DefaultButton()
     {
         CollectButtons();
+        return DefaultOf(_buttons);
+    }
+
+    private static UIButton? DefaultOf(List<UIButton> buttons)
+    {
         UIButton? best = null;
         float bestArea = 0f;
-        for (int i = 0; i < _buttons.Count; i++)
+        for (int i = 0; i < buttons.Count; i++)
         {
-            var b = _buttons[i];
+            var b = buttons[i];
             if (!b.Interactable || b.SceneObject.GetComponent<UIRect>() is not { } rect) continue;
             var size = rect.ComputeRect().Size;
             float area = size.X * size.Y;
@@ -79,7 +147,10 @@ public sealed class UISystem
         return (s, offset);
     }
 
-    /// <summary>The topmost interactable control under a window position, or null.</summary>
+    /// <summary>
+    /// The topmost control under a window position when it is interactable, or null. A control that is not
+    /// interactable still takes the press, so that it never reaches a control drawn under it.
+    /// </summary>
     public UIButton? HitTest(Vector2 screen)
     {
         var point = ScreenToReference(screen);
@@ -87,17 +158,28 @@ public sealed class UISystem
         for (int i = _buttons.Count - 1; i >= 0; i--)
         {
             var b = _buttons[i];
-            if (b.Interactable && b.SceneObject.GetComponent<UIRect>() is { } rect && rect.Contains(point)) return b;
+            if (b.SceneObject.GetComponent<UIRect>() is { } rect && rect.Contains(point)) return b.Interactable ? b : null;
         }
         return null;
     }
 
     internal void ProcessPointer()
     {
+        if (_cancelRequested)
+        {
+            _cancelRequested = false;
+            CollectButtons();
+            if (_topModal?.OnCancel is { } cancel) cancel();
+            else FocusVisible = false;
+        }
         if (_submitRequested)
         {
             _submitRequested = false;
-            if (DefaultButton() is { } submitted)
+            CollectButtons();
+            // A shown focus on a control that cannot be pressed takes the submit and does nothing.
+            var focused = FocusVisible ? FocusedButton() : null;
+            var submitted = focused ?? DefaultButton();
+            if (submitted is { Interactable: true })
             {
                 Selected = submitted.SceneObject;
                 submitted.Click();
@@ -106,6 +188,7 @@ public sealed class UISystem
         var pointer = _engine.Pointer;
         if (pointer.Pressed)
         {
+            FocusVisible = false;
             _pressed = HitTest(pointer.Position);
             if (_pressed is not null)
             {
@@ -129,6 +212,26 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>The focused control when it is one of the shown controls, or null.</summary>
+    private UIButton? FocusedButton()
+    {
+        if (Selected is null) return null;
+        for (int i = 0; i < _buttons.Count; i++)
+            if (_buttons[i].SceneObject == Selected) return _buttons[i];
+        return null;
+    }
+
+    private void CollectNavigable()
+    {
+        CollectButtons();
+        _navigable.Clear();
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            if (b.Interactable && b.Navigable && FocusMove.Frame(b).Size is { X: > 0f, Y: > 0f }) _navigable.Add(b);
+        }
+    }
+
     /// <summary>Buttons of every active screen in drawing order (canvases by sort order, then depth first).</summary>
     private void CollectButtons()
     {
@@ -139,10 +242,14 @@ public sealed class UISystem
         for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i], _canvases);
         _canvases.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
         int first = 0;
+        _topModal = null;
         for (int i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Canvas.Modal) first = i;
+            if (!_canvases[i].Canvas.Modal) continue;
+            first = i;
+            _topModal = _canvases[i].Canvas;
         }
+
         for (int i = first; i < _canvases.Count; i++) AddButtons(_canvases[i].Canvas.SceneObject, _buttons);
 
         static void FindCanvases(SceneObject node, List<(UICanvas Canvas, int Index)> into)

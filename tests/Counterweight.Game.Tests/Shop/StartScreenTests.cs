@@ -1,4 +1,3 @@
-using System.Numerics;
 using Counterweight.Platform;
 
 namespace Counterweight.Tests.Shop;
@@ -6,26 +5,69 @@ namespace Counterweight.Tests.Shop;
 public sealed class StartScreenTests
 {
     [Fact]
-    public void A_click_on_the_shop_control_opens_the_shop_and_does_not_start_the_run()
+    public void Presses_on_the_shop_control_the_shop_and_a_greyed_upgrade_never_start_the_run()
     {
         var run = RunScene.Load();
-        var shop = UIManager.instance!.shopItems!.GetComponent<ShopScreen>()!;
-        var card = Button(StartControls.ShopName);
-        var centre = Centre(run, card);
-        run.Harness.Press(centre);
-        run.Harness.Frame();
-        run.Harness.Release();
-        run.Harness.Frame();
-        Assert.True(shop.IsOpen);
+        var h = run.Harness;
+        h.Seconds(0.1f);
+        h.Click(ShopFixture.Upgrade.button!);
         Assert.False(run.Player.startGame);
+
+        h.Click(ShopFixture.StartButton(StartControls.ShopName));
+        Assert.True(ShopFixture.Shop.IsOpen);
+        h.Engine.Pointer.Tap(h.ViewportToScreen(0.5f, 0.95f));
+        h.Frames(2);
+        var panel = ShopFixture.Shop.characterPanel!;
+        h.Choose(panel, 0);
+        h.Engine.UI.Submit();
+        h.Frames(2);
+        Assert.False(run.Player.startGame);
+        Assert.False(InGame.instance!.playingPanel!.ActiveSelf);
+
+        h.Click(ShopFixture.Shop.SceneObject.GetComponentsInChildren<UIButton>().Single(b => b.SceneObject.Name == ShopTemplate.CloseName));
+        Assert.False(ShopFixture.Shop.IsOpen);
+        Assert.False(run.Player.startGame);
+        run.Tap();
+        Assert.True(run.Player.startGame);
+        Assert.False(ShopFixture.StartButton(StartControls.ShopName).SceneObject.ActiveInHierarchy);
     }
 
-    private static UIButton Button(string name) =>
-        InGame.instance!.SceneObject.GetComponentsInChildren<UIButton>(includeInactive: true).Single(b => b.SceneObject.Name == name);
-
-    private static Vector2 Centre(RunScene run, UIButton button)
+    [Fact]
+    public void The_keyboard_reaches_the_shop_buys_and_closes_it_and_the_choice_shows_on_the_runner()
     {
-        var (min, size) = button.SceneObject.GetComponent<UIRect>()!.ComputeRect();
-        return run.Harness.Engine.UI.ReferenceToScreen(min + size / 2);
+        var run = RunScene.Load(prefs: p => p.SetInt(PrefKeys.TotalDiamonds, 5000));
+        var h = run.Harness;
+        var ui = h.Engine.UI;
+        h.Seconds(0.1f);
+        ui.Navigate(NavDirection.Up);
+        Assert.Equal(InGame.instance!.tapStartPanel, ui.Selected);
+        ui.Navigate(NavDirection.Up);
+        Assert.Equal(StartControls.ShopName, ui.Selected!.Name);
+        ui.Submit();
+        h.Frame();
+        Assert.True(ShopFixture.Shop.IsOpen);
+        Assert.True(ui.NavigationActive);
+
+        var panel = ShopFixture.Shop.characterPanel!;
+        Assert.Equal(panel.items!.Children[0], ui.Selected);
+        ui.Navigate(NavDirection.Right);
+        ui.Navigate(NavDirection.Down);
+        Assert.Equal(panel.items.Children[4], ui.Selected);
+        ui.Submit();
+        h.Frame();
+        Assert.True(panel.button!.ActiveSelf);
+        ui.Navigate(NavDirection.Down);
+        Assert.Equal(panel.button, ui.Selected);
+        ui.Submit();
+        h.Frame();
+        Assert.Equal((0, 4), (h.Prefs.GetInt(PrefKeys.TotalDiamonds, -1), h.Prefs.GetInt(PrefKeys.CharacterIndex, 0)));
+
+        Assert.True(ui.CanCancel);
+        ui.Cancel();
+        h.Frame();
+        Assert.False(ShopFixture.Shop.IsOpen);
+        Assert.Equal(StartControls.ShopName, ui.Selected!.Name);
+        Assert.True(run.Player.characterRoot!.Children[4].ActiveSelf);
+        Assert.False(run.Player.startGame);
     }
 }

@@ -48,7 +48,8 @@ public static class HudTemplate
         // After the tap control, so that restart stays reachable above it.
         var restart = Element(screen, "RestartButton", new Vector2(1, 0), new Vector2(110, 110), new Vector2(-40, 55));
         Image(restart, new Rgba(0, 0, 0, 0.35f), ImageShape.Circle);
-        restart.AddComponent<UIButton>().OnClick(hud.Restart);
+        // The arrows and d-pad steer during the run, so the controls that stay on screen while running are the pointer's alone.
+        restart.AddComponent(new UIButton { Navigable = false }).OnClick(hud.Restart);
         Element(restart, "Icon", new Vector2(0.5f, 0.5f), new Vector2(70, 70)).AddComponent<UIImage>().Sprite = HudSprites.Restart;
 
         var fighting = Element(screen, "FightingPanel", new Vector2(0.5f, 0.5f), new Vector2(900, 300), new Vector2(0, -300));
