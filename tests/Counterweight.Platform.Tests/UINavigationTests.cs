@@ -103,32 +103,27 @@ public sealed class UINavigationTests
     }
 
     [Fact]
-    public void A_modal_screen_holds_the_navigation_and_a_cancel_runs_its_own_else_hides_the_focus()
+    public void A_modal_screen_holds_the_navigation_and_steps_stay_on_it()
     {
         var h = new EngineHarness();
         var under = new Grid(h);
         var menu = new Grid(h, sortOrder: 5, modal: true);
-        int cancels = 0;
-        menu.Root.GetComponent<UICanvas>()!.OnCancel = () => cancels++;
         var ui = h.Engine.UI;
-        Assert.True(ui.NavigationActive && ui.CanCancel);
+        Assert.True(ui.NavigationActive);
 
         ui.Navigate(NavDirection.Up);
         ui.Navigate(NavDirection.Up);
         Assert.Same(menu.Cells[0].SceneObject, ui.Selected);
-        ui.Cancel();
+        ui.Submit();
         h.Frame();
-        Assert.Equal(1, cancels);
+        Assert.Equal(new[] { "cell0" }, menu.Clicks);
+        Assert.Empty(under.Clicks);
 
         menu.Root.SetActive(false);
-        ui.SetSelected(under.Cells[1].SceneObject);
-        Assert.True(ui.CanCancel);
-        ui.Cancel();
-        h.Frame();
-        Assert.False(ui.FocusVisible);
-        Assert.False(ui.CanCancel || ui.NavigationActive);
-        Assert.Equal(1, cancels);
-        Assert.Empty(under.Clicks);
+        Assert.False(ui.NavigationActive);
+        ui.Navigate(NavDirection.Down);
+        Assert.True(ui.NavigationActive);
+        Assert.Same(under.Backdrop.SceneObject, ui.Selected);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Counterweight.Desktop.Devices;
 /// <summary>
 /// The first connected gamepad through SDL's gamepad subsystem (started on its own, no SDL window): its
 /// rumble is the game's vibrator, its stick and d-pad steer, its d-pad steps the screens' focus, its south
-/// button taps and its east button cancels. Without a gamepad
+/// button taps, its Start and east buttons go back. Without a gamepad
 /// there is no vibrator. Hot-plugging is noticed within a second.
 /// </summary>
 internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
@@ -19,6 +19,7 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     private SDL_Gamepad* _pad;
     private int _framesToRescan;
     private bool _southWasDown;
+    private bool _startWasDown;
     private bool _eastWasDown;
     private readonly bool[] _dpadWasDown = new bool[4];
 
@@ -45,6 +46,9 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     /// <summary>The south button went down since the last poll.</summary>
     public bool TapPressed { get; private set; }
 
+    /// <summary>The Start button went down since the last poll.</summary>
+    public bool MenuPressed { get; private set; }
+
     /// <summary>The east button went down since the last poll.</summary>
     public bool BackPressed { get; private set; }
 
@@ -62,6 +66,7 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     {
         Steer = 0;
         TapPressed = false;
+        MenuPressed = false;
         BackPressed = false;
         DpadPressed = null;
         if (!_started) return;
@@ -87,6 +92,9 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
         bool south = SDL_GetGamepadButton(_pad, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
         TapPressed = south && !_southWasDown;
         _southWasDown = south;
+        bool start = SDL_GetGamepadButton(_pad, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START);
+        MenuPressed = start && !_startWasDown;
+        _startWasDown = start;
         bool east = SDL_GetGamepadButton(_pad, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST);
         BackPressed = east && !_eastWasDown;
         _eastWasDown = east;

@@ -10,8 +10,7 @@ namespace Counterweight.Desktop.Window;
 /// gamepad as a virtual drag. Enter, Space or the pad's south button press the focused (or else the default)
 /// control through the engine's screens, never through the pointer, so the mouse's place does not matter.
 /// The arrows and d-pad step the screens' focus: up and down always, left and right instead of steering
-/// while the screens hold the navigation (a modal screen, or a shown focus). Escape or the pad's east button
-/// cancel when the screens take it (see <see cref="UISystem.CanCancel"/>).
+/// while the screens hold the navigation (a modal screen, or a shown focus).
 /// </summary>
 internal sealed class WindowInput
 {
@@ -26,7 +25,6 @@ internal sealed class WindowInput
         bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || pad is { TapPressed: true }) engine.UI.Submit();
-        if ((Raylib.IsKeyPressed(KeyboardKey.Escape) || pad is { BackPressed: true }) && engine.UI.CanCancel) engine.UI.Cancel();
         bool navigating = engine.UI.NavigationActive;
         if (NavigationStep(pad) is { } step && (navigating || step is NavDirection.Up or NavDirection.Down)) engine.UI.Navigate(step);
 

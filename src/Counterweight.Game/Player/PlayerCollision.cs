@@ -17,13 +17,13 @@ public sealed class PlayerCollision : Behaviour
             case Tags.Item:
             case Tags.Obstacles:
                 if (own is not null) own.Enabled = false;
-                pm?.Dead();
+                pm?.DeadOf(DeathCause.Struck(target.Tag));
                 break;
             case Tags.ObsEnemy:
                 other.Enabled = false;
                 if (own is not null) own.Enabled = false;
                 target.GetComponent<SimpleChar>()?.Fallout();
-                pm?.Dead();
+                pm?.DeadOf(DeathCause.Struck(target.Tag));
                 break;
             case Tags.GlassStartPoint:
                 other.Enabled = false;

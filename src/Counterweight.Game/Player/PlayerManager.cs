@@ -31,6 +31,8 @@ public sealed class PlayerManager : Behaviour
     public SceneObject? groundChecker;
     public SceneObject? characterRoot;
     public List<DumbbellObj> dumbbellCollect = new();
+    /// <summary>Why the run ended, for the failure screen: the first fatal thing that happened.</summary>
+    public DeathCause? deathCause;
     // The count the label shows, so that the label's text is built only when the count changes.
     private int shownDiamonds = int.MinValue;
     // Set by the boss finish's walk-in: from then on the fight decides the level, not the balance rule or the ground.
@@ -63,7 +65,17 @@ public sealed class PlayerManager : Behaviour
             shownDiamonds = gm.diamondsCount;
             diamondsTxt.Text = shownDiamonds.ToString();
         }
-        if (playerController is { finish: false } && !goBonus && !bossFinish && startGame && !isGrounded) Dead();
+        if (playerController is { finish: false } && !goBonus && !bossFinish && startGame && !isGrounded) DeadOf(DeathCause.Fell);
+    }
+
+    /// <summary>Notes why the run is ending; a run already doomed keeps its first cause.</summary>
+    public void RecordDeath(DeathCause cause) => deathCause ??= cause;
+
+    /// <summary>The death sequence, for a cause that kills at once.</summary>
+    public void DeadOf(DeathCause cause)
+    {
+        RecordDeath(cause);
+        Dead();
     }
 
     public void SelectCharacter(int index)
@@ -153,8 +165,9 @@ public sealed class PlayerManager : Behaviour
         if (playerController is not null) playerController.forwardSpeed = 15f;
         myAnimator?.SetTrigger("Walk");
         glassGround.PlayEffect();
-        if (TotalWeight() > 60)
+        if (TotalWeight() > GlassTemplate.Limit)
         {
+            RecordDeath(DeathCause.Glass(TotalWeight()));
             glassGround.ScheduleBreak(1f);
             Invoke(Dead, 1f);
         }
@@ -215,12 +228,13 @@ public sealed class PlayerManager : Behaviour
         int w0 = dumbbells[0].weight;
         int w1 = dumbbells[1].weight;
         int d = Math.Abs(w1 - w0);
-        if (d > 20)
+        if (d > BalanceRule.Limit)
         {
+            RecordDeath(DeathCause.Balance(w0, w1));
             Invoke(Dead, 0.3f);
             return;
         }
-        float roll = d >= 8 ? w0 - w1 : 0f;
+        float roll = d >= BalanceRule.LeanFrom ? w0 - w1 : 0f;
         var euler = Transform.LocalEulerAngles;
         Transform.TweenLocalRotation(new Vector3(euler.X, euler.Y, roll), 0.2f);
     }
@@ -350,8 +364,7 @@ public sealed class PlayerManager : Behaviour
     /// <summary>The cut from the run's camera to the fighting stage's.</summary>
     public void Finish2Fighting()
     {
-        var master = gm ?? GameMaster.instance;
-        var follow = master?.cameraFollow ?? CameraFollow.instance;
+        var follow = gm?.cameraFollow ?? CameraFollow.instance;
         (Engine.Cameras.Main?.SceneObject ?? follow?.SceneObject)?.SetActive(false);
         follow?.cam2?.SetActive(true);
     }

@@ -28,7 +28,6 @@ public static class ShopTemplate
         canvas.GetComponent<UICanvas>()!.Modal = true;
         parent.Add(canvas);
         var shop = canvas.AddComponent(new ShopScreen { tabOn = Gold, tabOff = TabOff });
-        canvas.GetComponent<UICanvas>()!.OnCancel = shop.Close;
         ScreenKit.Backdrop(canvas, new Rgba(0.04f, 0.06f, 0.14f, 0.74f));
 
         var panel = ScreenKit.Image(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1000, 1480), Panel, offset: new Vector2(0, 10)).SceneObject;
@@ -41,7 +40,10 @@ public static class ShopTemplate
 
         var close = ScreenKit.Image(panel, CloseName, new Vector2(0.5f, 0.5f), new Vector2(124, 124), Rgba.FromHex("#EB5757"), ImageShape.Circle, offset: new Vector2(400, -640)).SceneObject;
         ScreenKit.Image(close, "Icon", new Vector2(0.5f, 0.5f), new Vector2(70, 70), Rgba.White, sprite: ShopPictures.Close);
-        close.AddComponent<UIButton>().OnClick(shop.Close);
+        // The back key closes the shop rather than pausing under it; so does a submit while no focus is shown.
+        var closeButton = close.AddComponent<UIButton>().OnClick(shop.Close);
+        canvas.GetComponent<UICanvas>()!.BackButton = closeButton;
+        canvas.GetComponent<UICanvas>()!.DefaultButton = closeButton;
 
         shop.characterTab = Tab(panel, "CharactersTab", "CHARACTERS", -235, shop.ShowCharacters);
         shop.itemTab = Tab(panel, "DumbbellsTab", "DUMBBELLS", 235, shop.ShowItems);
@@ -102,8 +104,12 @@ public static class ShopTemplate
         var chosen = ScreenKit.Text(obj, "Chosen", "", 64, new Vector2(0.5f, 0.5f), new Vector2(700, 130), Gold, new Vector2(0, 600));
         obj.AddComponent(new ShopEntryMarks
         {
-            panel = panel, locks = locks, names = names, chosenText = chosen,
-            affordable = Rgba.White, unaffordable = new Rgba(1, 1, 1, 0.45f),
+            panel = panel,
+            locks = locks,
+            names = names,
+            chosenText = chosen,
+            affordable = Rgba.White,
+            unaffordable = new Rgba(1, 1, 1, 0.45f),
         });
         return panel;
     }

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Routes the pointer to the controls of the screens at the start of each frame, presses the focused control
-/// (or else the screen's default one) on a submit (Enter, Space, a pad's south button), moves the selection
+/// Routes the pointer to the controls of the screens at the start of each frame, presses the shown focus (or
+/// else the screen's default control) on a submit (Enter, Space, a pad's south button), steps the selection
 /// focus on the arrow keys and d-pad, and keeps it (the last control pressed or stepped to). A modal screen
-/// takes all input from the screens drawn under it, and a cancel (Escape, a pad's east button) runs its own.
+/// takes all input from the screens drawn under it.
 /// </summary>
 public sealed class UISystem
 {
@@ -14,9 +14,10 @@ public sealed class UISystem
     private readonly List<UIButton> _buttons = new();
     private readonly List<(UICanvas Canvas, int Index)> _canvases = new();
     private UIButton? _pressed;
-    private UICanvas? _topModal;
     private bool _submitRequested;
-    private bool _cancelRequested;
+    private bool _backRequested;
+    // The lowest screen that takes input: the topmost modal one, or the first.
+    private int _firstInputCanvas;
     private readonly List<UIButton> _navigable = new();
 
     internal UISystem(Engine engine) => _engine = engine;
@@ -38,27 +39,14 @@ public sealed class UISystem
         get
         {
             CollectButtons();
-            if (_topModal is not null) return true;
+            if (_canvases.Count > 0 && _canvases[_firstInputCanvas].Canvas.Modal) return true;
             return FocusVisible && FocusedButton() is not null;
         }
     }
 
-    /// <summary>Whether a cancel would be taken: the topmost modal screen has one, or the focus is shown (it hides).</summary>
-    public bool CanCancel
-    {
-        get
-        {
-            CollectButtons();
-            return _topModal?.OnCancel is not null || (FocusVisible && FocusedButton() is not null);
-        }
-    }
-
-    /// <summary>Asks for the topmost modal screen's cancel at the start of the next frame, or hides a shown focus.</summary>
-    public void Cancel() => _cancelRequested = true;
-
     /// <summary>
     /// Steps the selection focus to the nearest navigable control in <paramref name="direction"/>. The first step
-    /// while the focus is hidden only shows it: on the focused control when it is shown, else the default one.
+    /// while the focus is hidden only shows it: on the focused control when it can take it, else on the default one.
     /// </summary>
     public void Navigate(NavDirection direction)
     {
@@ -67,9 +55,10 @@ public sealed class UISystem
         var current = FocusedButton();
         if (!FocusVisible || current is null)
         {
-            var start = current is not null && _navigable.Contains(current) ? current : DefaultOf(_navigable);
-            Selected = start?.SceneObject;
-            FocusVisible = start is not null;
+            var start = current is not null && _navigable.Contains(current) ? current
+                : DefaultButton() is { } d && _navigable.Contains(d) ? d : _navigable[0];
+            Selected = start.SceneObject;
+            FocusVisible = true;
             return;
         }
         if (FocusMove.Next(_navigable, current, direction) is { } next) Selected = next.SceneObject;
@@ -88,7 +77,7 @@ public sealed class UISystem
         Selected = null;
         _pressed = null;
         _submitRequested = false;
-        _cancelRequested = false;
+        _backRequested = false;
         FocusVisible = false;
     }
 
@@ -98,32 +87,45 @@ public sealed class UISystem
     /// </summary>
     public void Submit() => _submitRequested = true;
 
+    /// <summary>Asks for the back control of the topmost shown screen that has one to be pressed at the start of the next frame.</summary>
+    public void Back() => _backRequested = true;
+
+    /// <summary>The control a back request presses, or null when no shown screen has one.</summary>
+    public UIButton? BackButton()
+    {
+        CollectButtons();
+        for (int i = _canvases.Count - 1; i >= _firstInputCanvas; i--)
+            if (Usable(_canvases[i].Canvas.BackButton) is { } back) return back;
+        return null;
+    }
+
     /// <summary>
-    /// The control a submit presses: the largest interactable control of the shown screens (of the topmost
-    /// modal one and those over it, when one is shown), the last of equal ones; null when there is none.
+    /// The control a submit presses: the default control of the topmost shown screen that names one, else the
+    /// largest interactable control of the shown screens (the first of equal ones); only the topmost modal screen
+    /// and those over it count while one is shown. Null when there is none.
     /// </summary>
     public UIButton? DefaultButton()
     {
         CollectButtons();
-        return DefaultOf(_buttons);
-    }
-
-    private static UIButton? DefaultOf(List<UIButton> buttons)
-    {
+        for (int i = _canvases.Count - 1; i >= _firstInputCanvas; i--)
+            if (Usable(_canvases[i].Canvas.DefaultButton) is { } named) return named;
         UIButton? best = null;
         float bestArea = 0f;
-        for (int i = 0; i < buttons.Count; i++)
+        for (int i = 0; i < _buttons.Count; i++)
         {
-            var b = buttons[i];
+            var b = _buttons[i];
             if (!b.Interactable || b.SceneObject.GetComponent<UIRect>() is not { } rect) continue;
             var size = rect.ComputeRect().Size;
             float area = size.X * size.Y;
-            if (area <= 0f || area < bestArea) continue;
+            if (area <= bestArea) continue;
             best = b;
             bestArea = area;
         }
         return best;
     }
+
+    private static UIButton? Usable(UIButton? button) =>
+        button is { Interactable: true, SceneObject: { IsDestroyed: false, ActiveInHierarchy: true } } ? button : null;
 
     /// <summary>Converts a window position in pixels to the reference canvas, as the window scales it.</summary>
     public Vector2 ScreenToReference(Vector2 screen)
@@ -165,12 +167,12 @@ public sealed class UISystem
 
     internal void ProcessPointer()
     {
-        if (_cancelRequested)
+        if (_backRequested)
         {
-            _cancelRequested = false;
-            CollectButtons();
-            if (_topModal?.OnCancel is { } cancel) cancel();
-            else FocusVisible = false;
+            _backRequested = false;
+            // A back press is handled alone: the control it presses may open or close the screen a submit would find.
+            _submitRequested = false;
+            Press(BackButton());
         }
         if (_submitRequested)
         {
@@ -178,12 +180,7 @@ public sealed class UISystem
             CollectButtons();
             // A shown focus on a control that cannot be pressed takes the submit and does nothing.
             var focused = FocusVisible ? FocusedButton() : null;
-            var submitted = focused ?? DefaultButton();
-            if (submitted is { Interactable: true })
-            {
-                Selected = submitted.SceneObject;
-                submitted.Click();
-            }
+            Press(focused is null ? DefaultButton() : Usable(focused));
         }
         var pointer = _engine.Pointer;
         if (pointer.Pressed)
@@ -210,6 +207,13 @@ public sealed class UISystem
             button.IsPressed = false;
             if (HitTest(pointer.Position) == button) button.Click();
         }
+    }
+
+    private void Press(UIButton? button)
+    {
+        if (button is null) return;
+        Selected = button.SceneObject;
+        button.Click();
     }
 
     /// <summary>The focused control when it is one of the shown controls, or null.</summary>
@@ -241,16 +245,12 @@ public sealed class UISystem
         var roots = _engine.Roots;
         for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i], _canvases);
         _canvases.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
-        int first = 0;
-        _topModal = null;
+        _firstInputCanvas = 0;
         for (int i = 0; i < _canvases.Count; i++)
         {
-            if (!_canvases[i].Canvas.Modal) continue;
-            first = i;
-            _topModal = _canvases[i].Canvas;
+            if (_canvases[i].Canvas.Modal) _firstInputCanvas = i;
         }
-
-        for (int i = first; i < _canvases.Count; i++) AddButtons(_canvases[i].Canvas.SceneObject, _buttons);
+        for (int i = _firstInputCanvas; i < _canvases.Count; i++) AddButtons(_canvases[i].Canvas.SceneObject, _buttons);
 
         static void FindCanvases(SceneObject node, List<(UICanvas Canvas, int Index)> into)
         {

@@ -94,8 +94,8 @@ public sealed class ShopPanelTests
         h.Buy(items);
         Assert.Equal((2, 2, 0), (h.Prefs.GetInt(PrefKeys.ItemIndex, 0), h.Prefs.GetInt(PrefKeys.CharacterIndex, 0), h.Prefs.GetInt(PrefKeys.TotalDiamonds, -1)));
         foreach (var dumbbell in run.Player.dumbbells)
-        foreach (var plate in dumbbell.dumbbellParent!.Children)
-            Assert.True(plate.GetComponent<DumbbellItem>()!.dumbbellStyles!.Children[2].ActiveSelf);
+            foreach (var plate in dumbbell.dumbbellParent!.Children)
+                Assert.True(plate.GetComponent<DumbbellItem>()!.dumbbellStyles!.Children[2].ActiveSelf);
     }
 
     [Fact]

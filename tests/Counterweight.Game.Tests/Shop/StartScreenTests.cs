@@ -19,13 +19,16 @@ public sealed class StartScreenTests
         h.Frames(2);
         var panel = ShopFixture.Shop.characterPanel!;
         h.Choose(panel, 0);
-        h.Engine.UI.Submit();
-        h.Frames(2);
-        Assert.False(run.Player.startGame);
-        Assert.False(InGame.instance!.playingPanel!.ActiveSelf);
-
         h.Click(ShopFixture.Shop.SceneObject.GetComponentsInChildren<UIButton>().Single(b => b.SceneObject.Name == ShopTemplate.CloseName));
         Assert.False(ShopFixture.Shop.IsOpen);
+        Assert.False(run.Player.startGame);
+
+        // With no focus shown, a submit in the shop closes it rather than reaching the start under it.
+        h.Click(ShopFixture.StartButton(StartControls.ShopName));
+        h.Engine.UI.Submit();
+        h.Frames(2);
+        Assert.False(ShopFixture.Shop.IsOpen);
+        Assert.False(InGame.instance!.playingPanel!.ActiveSelf);
         Assert.False(run.Player.startGame);
         run.Tap();
         Assert.True(run.Player.startGame);
@@ -62,8 +65,7 @@ public sealed class StartScreenTests
         h.Frame();
         Assert.Equal((0, 4), (h.Prefs.GetInt(PrefKeys.TotalDiamonds, -1), h.Prefs.GetInt(PrefKeys.CharacterIndex, 0)));
 
-        Assert.True(ui.CanCancel);
-        ui.Cancel();
+        ui.Back();
         h.Frame();
         Assert.False(ShopFixture.Shop.IsOpen);
         Assert.Equal(StartControls.ShopName, ui.Selected!.Name);

@@ -73,35 +73,35 @@ public static class ModelPicture
             int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.Y, MathF.Min(pb.Y, pc.Y))));
             int y1 = Math.Min(big - 1, (int)MathF.Ceiling(MathF.Max(pa.Y, MathF.Max(pb.Y, pc.Y))));
             for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float w0 = Cross(pb - p, pc - p) / area, w1 = Cross(pc - p, pa - p) / area, w2 = 1f - w0 - w1;
-                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
-                float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
-                int i = y * big + x;
-                if (z <= depth[i]) continue;
-                depth[i] = z;
-                colour[i] = shade;
-            }
+                for (int x = x0; x <= x1; x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    float w0 = Cross(pb - p, pc - p) / area, w1 = Cross(pc - p, pa - p) / area, w2 = 1f - w0 - w1;
+                    if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
+                    float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
+                    int i = y * big + x;
+                    if (z <= depth[i]) continue;
+                    depth[i] = z;
+                    colour[i] = shade;
+                }
         }
 
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float r = 0, g = 0, bl = 0, cover = 0;
-            for (int dy = 0; dy < 2; dy++)
-            for (int dx = 0; dx < 2; dx++)
+            for (int x = 0; x < size; x++)
             {
-                int i = (y * 2 + dy) * big + x * 2 + dx;
-                if (float.IsNegativeInfinity(depth[i])) continue;
-                r += colour[i].R;
-                g += colour[i].G;
-                bl += colour[i].B;
-                cover++;
+                float r = 0, g = 0, bl = 0, cover = 0;
+                for (int dy = 0; dy < 2; dy++)
+                    for (int dx = 0; dx < 2; dx++)
+                    {
+                        int i = (y * 2 + dy) * big + x * 2 + dx;
+                        if (float.IsNegativeInfinity(depth[i])) continue;
+                        r += colour[i].R;
+                        g += colour[i].G;
+                        bl += colour[i].B;
+                        cover++;
+                    }
+                if (cover > 0) Texture.WritePixel(pixels, (y * size + x) * 4, new Rgba(r / cover, g / cover, bl / cover, cover / 4f));
             }
-            if (cover > 0) Texture.WritePixel(pixels, (y * size + x) * 4, new Rgba(r / cover, g / cover, bl / cover, cover / 4f));
-        }
         return new Texture(name, size, size, pixels);
     }
 
