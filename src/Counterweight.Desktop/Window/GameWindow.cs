@@ -25,13 +25,13 @@ internal sealed class GameWindow
     }
 
     /// <summary>Opens the window; raylib must not be touched before this.</summary>
-    public static void Open(RunOptions options)
+    public static void Open(RunOptions options, WindowMemory window)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Counterweight");
+        Raylib.InitWindow(window.Width, window.Height, "Counterweight");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (options.Fps is { } fps) Raylib.SetTargetFPS(fps);
@@ -40,11 +40,11 @@ internal sealed class GameWindow
             int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(rate > 0 ? rate : 60);
         }
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (window.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Runs until the player quits or the run's stop condition; the session has already run its first frame.</summary>
-    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font)
+    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, WindowMemory window, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font)
     {
         var engine = session.Engine;
         using var textures = new TextureCache();
@@ -71,6 +71,7 @@ internal sealed class GameWindow
             long frameStart = clock.ElapsedTicks;
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            window.Track(width, height, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             engine.Screen.Width = width;
             engine.Screen.Height = height;
             pad?.Poll();
