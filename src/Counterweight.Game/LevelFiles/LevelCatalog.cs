@@ -18,6 +18,7 @@ public static class LevelCatalog
         "level6.json",
         "level7.json",
         "level8.json",
+        "partner-gates.json",
     };
 
     private static IReadOnlyList<LevelFile>? valid;

@@ -14,7 +14,7 @@ public sealed class ColourWallKind : ILevelElementKind
     public static (IReadOnlyList<(string Name, float X)> Buttons, float ButtonsZ) Read(LevelElement element)
     {
         float buttonsZ = PropPlacement.FloatIn(element, "buttonsZ", -16f, -40f, -6f);
-        if (!element.Data.TryGetProperty("buttons", out var value)) throw new LevelFormatException("\"buttons\" is missing: a colour wall needs three buttons");
+        if (!element.TryGet("buttons", out var value)) throw new LevelFormatException("\"buttons\" is missing: a colour wall needs three buttons");
         if (value.ValueKind != JsonValueKind.Array) throw new LevelFormatException("\"buttons\" must be a list of { \"name\", \"x\" }");
         var buttons = new List<(string, float)>();
         foreach (var item in value.EnumerateArray())

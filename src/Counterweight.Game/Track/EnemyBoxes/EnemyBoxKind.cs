@@ -13,7 +13,7 @@ public sealed class EnemyBoxKind : ILevelElementKind
 
     public static IReadOnlyList<bool> Lanes(LevelElement element)
     {
-        if (!element.Data.TryGetProperty("lanes", out var value)) throw new LevelFormatException("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
+        if (!element.TryGet("lanes", out var value)) throw new LevelFormatException("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
         if (value.ValueKind != JsonValueKind.Array) throw new LevelFormatException("\"lanes\" must be a list of four lanes");
         var lanes = new List<bool>();
         foreach (var item in value.EnumerateArray())

@@ -11,7 +11,7 @@ public sealed class GateLabelKind : ILevelElementKind
 
     private static bool Inverse(LevelElement element)
     {
-        if (!element.Data.TryGetProperty("inverse", out var value)) return false;
+        if (!element.TryGet("inverse", out var value)) return false;
         return value.ValueKind switch
         {
             System.Text.Json.JsonValueKind.True => true,

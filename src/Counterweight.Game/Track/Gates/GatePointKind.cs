@@ -13,7 +13,7 @@ public sealed class GatePointKind : ILevelElementKind
 
     public static IReadOnlyList<float> Doors(LevelElement element)
     {
-        if (!element.Data.TryGetProperty("doors", out var value)) throw new LevelFormatException("\"doors\" is missing");
+        if (!element.TryGet("doors", out var value)) throw new LevelFormatException("\"doors\" is missing");
         if (value.ValueKind != JsonValueKind.Array) throw new LevelFormatException("\"doors\" must be a list of x positions");
         var doors = new List<float>();
         foreach (var item in value.EnumerateArray())
