@@ -103,7 +103,9 @@ public sealed class RunPlanner
                     break;
                 case TrackThingKind.PartnerHazard:
                 case TrackThingKind.PartnerMust:
-                    if (PartnerMeets(thing, bx0, bx1) == (thing.Kind == TrackThingKind.PartnerHazard))
+                    // A button must be met squarely: the partner trails the runner a little sideways.
+                    bool hazard = thing.Kind == TrackThingKind.PartnerHazard;
+                    if (PartnerMeets(thing, bx0, bx1, hazard ? PartnerReach : -PartnerReach) == hazard)
                     {
                         if (t < CommitTime) return Death(t);
                         cost += Later(t);
@@ -181,8 +183,8 @@ public sealed class RunPlanner
         x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
 
     /// <summary>Whether the partner, running in the runner's line, meets a thing reported in that line.</summary>
-    private static bool PartnerMeets(TrackThing thing, float px0, float px1) =>
-        thing.XMin < px1 + PartnerReach && thing.XMax > px0 - PartnerReach;
+    private static bool PartnerMeets(TrackThing thing, float px0, float px1, float reach = PartnerReach) =>
+        thing.XMin < px1 + reach && thing.XMax > px0 - reach;
 
     private bool HitsBody(TrackThing thing, float px0, float px1, float lean)
     {

@@ -19,6 +19,8 @@ public static class LevelCatalog
         "level7.json",
         "level8.json",
         "partner-gates.json",
+        "partner-walls.json",
+        "partner-crowds.json",
     };
 
     private static IReadOnlyList<LevelFile>? valid;
