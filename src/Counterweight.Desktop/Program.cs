@@ -105,7 +105,7 @@ internal static class Program
         return exit;
     }
 
-    private static IPreferenceStore OpenStore(RunOptions options, ILogger log) => new FilePreferenceStore(options.DataDir, log);
+    private static FilePreferenceStore OpenStore(RunOptions options, ILogger log) => new FilePreferenceStore(options.DataDir, log);
 
     private static int Fail(string message)
     {

@@ -14,6 +14,7 @@ internal sealed class UiDrawer
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly List<UICanvas> _ordered = new();
+    private int _width, _height;
 
     public UiDrawer(TextureCache textures, TextPainter text)
     {
@@ -23,6 +24,8 @@ internal sealed class UiDrawer
 
     public void Draw(IReadOnlyList<UICanvas> canvases, int width, int height)
     {
+        _width = width;
+        _height = height;
         _ordered.Clear();
         for (int k = 0; k < canvases.Count; k++)
         {
@@ -60,7 +63,12 @@ internal sealed class UiDrawer
         }
         var screenMin = affine.Apply(min);
         var screenSize = size * affine.Scale;
-        if (rect is not null && screenSize.X > 0.5f && screenSize.Y > 0.5f)
+        if (node.GetComponent<UIImage>() is { CoversWindow: true } backdrop)
+        {
+            var colour = ColorPacking.ToColor(backdrop.Color, alpha);
+            if (colour.A > 0) Raylib.DrawRectangle(0, 0, _width, _height, colour);
+        }
+        else if (rect is not null && screenSize.X > 0.5f && screenSize.Y > 0.5f)
         {
             if (node.GetComponent<UIImage>() is { } image) DrawImage(image, screenMin, screenSize, affine.Scale.Y, rotation, alpha, button);
             if (node.GetComponent<UIText>() is { } text && text.Text.Length > 0) DrawText(text, screenMin, screenSize, affine.Scale.Y, rotation, alpha);

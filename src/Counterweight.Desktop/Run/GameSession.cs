@@ -39,7 +39,7 @@ internal sealed class GameSession : IDisposable
     public double Seconds { get; private set; }
     public int LevelEnds => _levelEnds;
 
-    public bool ShouldStop =>
+    public bool ShouldStop => Engine.QuitRequested ||
         (_options.Frames is { } f && Frames >= f) || (_options.Levels is { } l && _levelEnds >= l && LastResultScreenDone);
 
     private bool LastResultScreenDone =>
@@ -60,7 +60,11 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    public void Dispose() => LevelEvents.Of(Engine).LevelEnded -= OnLevelEnded;
+    public void Dispose()
+    {
+        LevelEvents.Of(Engine).LevelEnded -= OnLevelEnded;
+        Engine.Dispose();
+    }
 
     private void OnLevelEnded(LevelEndReport report)
     {

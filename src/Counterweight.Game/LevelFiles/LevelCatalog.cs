@@ -70,7 +70,7 @@ public static class LevelCatalog
     /// <summary>Every level file that validates, in build order; the others are left out with a log line naming the file and the fault.</summary>
     public static IReadOnlyList<LevelFile> LoadValid(ILogger? log = null) => LoadValid(null, log);
 
-    private static IReadOnlyList<LevelFile> LoadValid(List<string>? rejectedFaults, ILogger? log = null)
+    private static List<LevelFile> LoadValid(List<string>? rejectedFaults, ILogger? log = null)
     {
         var levels = new List<LevelFile>();
         foreach (var file in Files)
