@@ -8,7 +8,8 @@ namespace Counterweight.Desktop.Cli;
 /// </summary>
 internal static class OptionParser
 {
-    public sealed record Outcome(RunOptions? Options, string? Error, string? Help);
+    /// <summary>What the command line asks for: a run, a message, the help text, or the level files to check.</summary>
+    public sealed record Outcome(RunOptions? Options, string? Error, string? Help, IReadOnlyList<string>? CheckFiles = null);
 
     /// <summary>An option taking one whole number, with a plain message when the value is not one.</summary>
     private static Option<int?> Whole(string name, string description) => new(name)
@@ -39,14 +40,22 @@ internal static class OptionParser
         var width = Whole("--width", "Window width in pixels (default 540)");
         var height = Whole("--height", "Window height in pixels (default 960)");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var levelFile = new Option<string?>("--level-file") { Description = "Play this level file from disk instead of the built-in levels", HelpName = "FILE" };
+        var levelsDir = new Option<string?>("--levels-dir") { Description = "Play the level files (*.json) of this folder, in name order, instead of the built-in levels", HelpName = "DIR" };
+        var checkFiles = new Argument<string[]>("FILE") { Description = "Level files to check", Arity = ArgumentArity.OneOrMore };
+        var check = new Command("check", "Check level files: print every fault found; exit 0 only when all are valid") { checkFiles };
 
         var root = new RootCommand("Counterweight: a one-finger runner. Drag to steer; keep both dumbbells balanced.")
         {
             dataDir, seed, scene, autoplay, headless, levels, frames, screenshot, bench, fps, width, height, fullscreen,
+            levelFile, levelsDir, check,
         };
+        // The root runs the game; without an action of its own it would demand the check command.
+        root.SetAction(_ => 0);
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return new Outcome(null, result.Errors[0].Message, null);
-        if (result.Action is not null)
+        if (result.CommandResult.Command == check) return new Outcome(null, null, null, result.GetValue(checkFiles));
+        if (result.Action is not null && result.Action != root.Action)
         {
             var help = new StringWriter();
             result.InvocationConfiguration.Output = help;
@@ -62,6 +71,7 @@ internal static class OptionParser
         int widthValue = result.GetValue(width) ?? 540, heightValue = result.GetValue(height) ?? 960;
         string? shot = result.GetValue(screenshot);
         string dir = result.GetValue(dataDir) ?? defaultDataDir;
+        string? levelFileValue = result.GetValue(levelFile), levelsDirValue = result.GetValue(levelsDir);
         if (sceneValue is < 1) error = "--scene must name a level scene (1 or more; 0 is the boot scene)";
         else if (levelsValue is < 1) error = "--levels must be at least 1";
         else if (framesValue is < 1) error = "--frames must be at least 1";
@@ -71,6 +81,8 @@ internal static class OptionParser
         else if (string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a folder";
         else if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = "--screenshot must name a .png file";
         else if (shot is not null && result.GetValue(headless)) error = "--screenshot needs the window; it cannot be used with --headless";
+        else if (levelFileValue is not null && levelsDirValue is not null) error = "--level-file and --levels-dir cannot be used together";
+        else if (levelFileValue is "" || levelsDirValue is "") error = levelFileValue is "" ? "--level-file needs a file" : "--levels-dir needs a folder";
         if (error is not null) return new Outcome(null, error, null);
 
         return new Outcome(new RunOptions
@@ -88,6 +100,9 @@ internal static class OptionParser
             Width = widthValue,
             Height = heightValue,
             Fullscreen = result.GetValue(fullscreen),
+            DataDirGiven = result.GetResult(dataDir) is not null,
+            LevelFile = levelFileValue,
+            LevelsDir = levelsDirValue,
         }, null, null);
     }
 }

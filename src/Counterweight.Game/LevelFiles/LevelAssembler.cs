@@ -14,18 +14,18 @@ public static class LevelAssembler
         new(level.FileName, _ => Assemble(level));
 
     /// <summary>
-    /// Builds the level scene of a file of the build. The first level an engine loads also logs the files left out of
-    /// the build, so that a rejected file is reported where the game runs.
+    /// Builds the level scene of a file of the run's level set. The first level an engine loads also logs the files
+    /// of the set left out, so that a rejected file is reported where the game runs.
     /// </summary>
-    public static IReadOnlyList<SceneObject> Assemble(string fileName, Engine engine)
+    public static IReadOnlyList<SceneObject> Assemble(LevelFile level, LevelSet set, Engine engine)
     {
         var report = engine.State<RejectedLevelsReport>();
         if (!report.Logged)
         {
             report.Logged = true;
-            foreach (var fault in LevelCatalog.Rejected) engine.Log.LogError("Level file left out of the build: {Fault}", fault);
+            foreach (var fault in set.Rejected) engine.Log.LogError("Level file left out of the build: {Fault}", fault);
         }
-        return Assemble(LevelCatalog.Get(fileName));
+        return Assemble(level);
     }
 
     public static IReadOnlyList<SceneObject> Assemble(LevelFile level)
