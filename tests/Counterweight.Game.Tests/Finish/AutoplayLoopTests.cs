@@ -49,14 +49,15 @@ public sealed class AutoplayLoopTests
 
     [Theory]
     [MemberData(nameof(LevelScenes))]
-    public void The_driver_wins_each_level_through_its_box_push_finish(int scene)
+    public void The_driver_wins_each_level_through_its_finish(int scene)
     {
+        bool boxPush = LevelCatalog.Get(LevelCatalog.Levels[scene - 1]).Elements.Any(e => e.Kind == "boxPushFinish");
         using var s = new Session(scene);
         s.PlayUntil(() => s.Reports.Count > 0, 120f, $"the end of level scene {scene}");
         var report = s.Reports[0];
         Assert.Equal(scene, report.Scene);
         Assert.Equal("won", report.Result);
-        Assert.True(PlayerManager.instance!.GoBonus, "the level was won without entering its box-push finish");
+        if (boxPush) Assert.True(PlayerManager.instance!.GoBonus, "the level was won without entering its box-push finish");
         Assert.Equal(report.DiamondsCount * report.Bonus + 50, report.Banked);
     }
 
