@@ -31,6 +31,7 @@ internal static class OptionParser
         var seed = Whole("--seed", "Seed of the game's random numbers (default 1)");
         var scene = Whole("--scene", "Play this level scene instead of the saved one");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay driver play" };
+        var tapRate = Whole("--autoplay-tap-rate", "Taps a second the autoplay driver gives a boss fight (0 never taps; default 6)");
         var headless = new Option<bool>("--headless") { Description = "No window; 60 frames per second of game time, as fast as possible" };
         var levels = Whole("--levels", "Stop after this many level ends");
         var frames = Whole("--frames", "Stop after this many frames");
@@ -47,7 +48,7 @@ internal static class OptionParser
 
         var root = new RootCommand("Counterweight: a one-finger runner. Drag to steer; keep both dumbbells balanced.")
         {
-            dataDir, seed, scene, autoplay, headless, levels, frames, screenshot, bench, fps, width, height, fullscreen,
+            dataDir, seed, scene, autoplay, tapRate, headless, levels, frames, screenshot, bench, fps, width, height, fullscreen,
             levelFile, levelsDir, check,
         };
         // The root runs the game; without an action of its own it would demand the check command.
@@ -72,7 +73,9 @@ internal static class OptionParser
         string? shot = result.GetValue(screenshot);
         string dir = result.GetValue(dataDir) ?? defaultDataDir;
         string? levelFileValue = result.GetValue(levelFile), levelsDirValue = result.GetValue(levelsDir);
-        if (sceneValue is < 1) error = "--scene must name a level scene (1 or more; 0 is the boot scene)";
+        int? tapRateValue = result.GetValue(tapRate);
+        if (tapRateValue is < 0 or > (int)FightTapper.MaxRate) error = $"--autoplay-tap-rate must be 0 to {(int)FightTapper.MaxRate} taps a second";
+        else if (sceneValue is < 1) error = "--scene must name a level scene (1 or more; 0 is the boot scene)";
         else if (levelsValue is < 1) error = "--levels must be at least 1";
         else if (framesValue is < 1) error = "--frames must be at least 1";
         else if (fpsValue is < 0 or > 1000) error = "--fps must be between 0 (uncapped) and 1000";
@@ -91,6 +94,7 @@ internal static class OptionParser
             Seed = result.GetValue(seed) ?? 1,
             Scene = sceneValue,
             Autoplay = result.GetValue(autoplay),
+            AutoplayTapRate = tapRateValue ?? (int)FightTapper.DefaultRate,
             Headless = result.GetValue(headless),
             Levels = levelsValue,
             Frames = framesValue,

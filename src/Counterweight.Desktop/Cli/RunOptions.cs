@@ -7,6 +7,9 @@ internal sealed record RunOptions
     public int Seed { get; init; } = 1;
     public int? Scene { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Taps a second the autoplay driver gives a boss fight; 0 never taps.</summary>
+    public int AutoplayTapRate { get; init; } = (int)FightTapper.DefaultRate;
     public bool Headless { get; init; }
     public int? Levels { get; init; }
     public int? Frames { get; init; }

@@ -46,7 +46,7 @@ public static class LevelAssembler
         var hud = HudTemplate.Build();
         build.Add(hud);
         build.Add(LevelScreens.Build(hud));
-        build.Add(CameraRig.Build(player));
+        build.Add(CameraRig.Build(player, boxPush: build.BoxPush));
         return build.Roots;
     }
 

@@ -17,6 +17,7 @@ public static class LevelCatalog
         "level7.json",
         "level8.json",
         "diamond-road.json",
+        "boss-1.json",
         "partner-gates.json",
         "partner-walls.json",
         "partner-crowds.json",

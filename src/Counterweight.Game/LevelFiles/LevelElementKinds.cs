@@ -28,6 +28,8 @@ public static class LevelElementKinds
         new CrowdKind(),
         new ColourWallKind(),
         new JumpMarkKind(),
+        new BossFinishKind(),
+        new PointsGradeKind(),
     };
 
     public static ILevelElementKind? Find(string kind)

@@ -58,6 +58,8 @@ public sealed class AutoplayLoopTests
         Assert.Equal(scene, report.Scene);
         Assert.Equal("won", report.Result);
         if (boxPush) Assert.True(PlayerManager.instance!.GoBonus, "the level was won without entering its box-push finish");
+        bool boss = LevelCatalog.Get(LevelCatalog.Levels[scene - 1]).Elements.Any(e => e.Kind == "bossFinish");
+        if (boss) Assert.True(PlayerManager.instance!.BossFinish && BossFight.instance is { won: true }, "a boss level was won without beating the boss");
         Assert.Equal(report.DiamondsCount * report.Bonus + 50, report.Banked);
     }
 

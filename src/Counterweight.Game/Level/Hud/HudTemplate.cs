@@ -60,10 +60,7 @@ public static class HudTemplate
         // The back key (Escape, a pad's Start) pauses from this screen.
         screen.GetComponent<UICanvas>()!.BackButton = pauseButton;
 
-        var fighting = Element(screen, "FightingPanel", new Vector2(0.5f, 0.5f), new Vector2(900, 300), new Vector2(0, -300));
-        Text(fighting, "FIGHT!", 160).Color = Accent;
-        fighting.SetActive(false);
-        hud.fightingPanel = fighting;
+        hud.fightingPanel = FightPanelTemplate.Build(screen);
         return screen;
     }
 

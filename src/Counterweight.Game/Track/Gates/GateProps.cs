@@ -84,7 +84,7 @@ public static class GateProps
             });
 
         var trigger = root.AddChild("Trigger");
-        trigger.Tag = "Gate";
+        trigger.Tag = Tags.Gate;
         Parts.Trigger(trigger, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.6f, GateHeight, 0.6f));
         var pieces = root.AddChild("Pieces", new Vector3(0f, panelBottom, 0f));
         int up = Math.Max(1, (pieceCount + PiecesAcross - 1) / PiecesAcross);
@@ -144,7 +144,7 @@ public static class GateProps
             var door = root.AddChild("Doorway " + i, new Vector3(x, 0f, 0f));
             Parts.Box(door, "Glow", new Vector3(0f, 0.02f, -PointBefore / 2f), new Vector3(DoorWidth - 0.4f, 0.04f, PointBefore + WallDepth), Doorway, castsShadow: true);
             var point = root.AddChild("GatePoint " + i, new Vector3(x, 0f, -PointBefore));
-            point.Tag = "GatePoint";
+            point.Tag = Tags.GatePoint;
             Parts.Trigger(point, new Vector3(0f, 1.5f, 0f), new Vector3(DoorWidth - 0.4f, 3f, 0.6f));
             point.AddComponent(new GateDoor { door = door });
         }
@@ -154,7 +154,7 @@ public static class GateProps
     private static void WallPiece(SceneObject root, float from, float to)
     {
         var piece = root.AddChild("Wall", new Vector3((from + to) / 2f, 0f, 0f));
-        piece.Tag = "Obstacles";
+        piece.Tag = Tags.Obstacles;
         var size = new Vector3(to - from, WallHeight, WallDepth);
         Parts.Solid(piece, new Vector3(0f, WallHeight / 2f, 0f), size);
         Parts.Box(piece, "Bricks", new Vector3(0f, WallHeight / 2f, 0f), size, WallBrick, castsShadow: true);
