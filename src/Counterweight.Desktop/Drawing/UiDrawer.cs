@@ -13,6 +13,9 @@ internal sealed class UiDrawer
 {
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
+    /// <summary>The smallest text drawn, in window pixels: a 600-pixel-high window still reads comfortably.</summary>
+    private const float MinReadablePixels = 14f;
+
     private readonly List<UICanvas> _ordered = new();
     private int _width, _height;
 
@@ -131,11 +134,14 @@ internal sealed class UiDrawer
     {
         float px = text.FontSize * scale;
         if (px < 2f) return;
+        // In a small window the canvas shrinks with it, but text stays big enough to read (up to half again its size).
+        float readable = MathF.Min(MinReadablePixels, px * 1.5f);
+        px = MathF.Max(px, readable);
         var measured = _text.Measure(text.Text, px);
         if (measured.X > size.X && measured.X > 0f)
         {
-            // Long texts shrink to fit their box rather than spill out of it.
-            px *= MathF.Max(0.45f, size.X / measured.X);
+            // Long texts shrink to fit their box rather than spill out of it, but not past reading.
+            px = MathF.Max(readable, px * MathF.Max(0.45f, size.X / measured.X));
             measured = _text.Measure(text.Text, px);
         }
         float x = text.Align switch

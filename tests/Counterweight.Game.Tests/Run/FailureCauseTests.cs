@@ -41,12 +41,12 @@ public sealed class FailureCauseTests
     }
 
     [Theory]
-    [InlineData("balance", "OUT OF BALANCE", "26 kg against 5 kg: keep them within 20 kg")]
-    [InlineData("pickup", "YOU RAN INTO A WEIGHT", "Catch weights with the dumbbells, not your body")]
-    [InlineData("obstacle", "YOU HIT AN OBSTACLE", "Let the plates take the hits, not your body")]
-    [InlineData("enemy", "YOU RAN INTO AN ENEMY", "Knock enemies over with your plates")]
-    [InlineData("fall", "YOU FELL OFF THE TRACK", "Keep to the road: the edges drop away")]
-    [InlineData("glass", "THE GLASS BROKE", "64 kg on the glass: it holds 60 kg")]
+    [InlineData("balance", "OUT OF BALANCE", "26 kg against 5 kg: the limit is 20 apart")]
+    [InlineData("pickup", "YOU RAN INTO A WEIGHT", "Catch weights with the dumbbells")]
+    [InlineData("obstacle", "YOU HIT AN OBSTACLE", "Let the plates take the hits")]
+    [InlineData("enemy", "YOU RAN INTO AN ENEMY", "Knock enemies down with the plates")]
+    [InlineData("fall", "YOU FELL OFF THE TRACK", "Keep to the road")]
+    [InlineData("glass", "THE GLASS BROKE", "64 kg on glass that holds 60 kg")]
     public void The_failure_screen_names_what_ended_the_run_with_its_figures(string how, string title, string detail)
     {
         Assert.Equal((title, detail), Fail(how));

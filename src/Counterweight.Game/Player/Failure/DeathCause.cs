@@ -38,13 +38,13 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
     public string Detail => Kind switch
     {
         DeathKind.Balance => string.Create(CultureInfo.InvariantCulture,
-            $"{First} kg against {Second} kg: keep them within {BalanceRule.Limit} kg"),
-        DeathKind.HitPickup => "Catch weights with the dumbbells, not your body",
-        DeathKind.HitObstacle => "Let the plates take the hits, not your body",
-        DeathKind.HitEnemy => "Knock enemies over with your plates",
-        DeathKind.Fell => "Keep to the road: the edges drop away",
+            $"{First} kg against {Second} kg: the limit is {BalanceRule.Limit} apart"),
+        DeathKind.HitPickup => "Catch weights with the dumbbells",
+        DeathKind.HitObstacle => "Let the plates take the hits",
+        DeathKind.HitEnemy => "Knock enemies down with the plates",
+        DeathKind.Fell => "Keep to the road",
         DeathKind.GlassBroke => string.Create(CultureInfo.InvariantCulture,
-            $"{First} kg on the glass: it holds {Second} kg"),
+            $"{First} kg on glass that holds {Second} kg"),
         _ => "Try again",
     };
 }
