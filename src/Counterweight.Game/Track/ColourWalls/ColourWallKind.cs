@@ -44,8 +44,8 @@ public sealed class ColourWallKind : ILevelElementKind
         float half = ColourWallProps.ButtonSize / 2f;
         check.OnRoad(buttons.Min(b => b.X) - half, buttons.Max(b => b.X) + half);
         foreach (var (_, x) in buttons)
-            if (Math.Abs(x) > LevelRules.SteerLimit)
-                check.Fault($"the button at x {x:0.##} is beyond the partner's reach (x within ±{LevelRules.SteerLimit:0.#})");
+            if (Math.Abs(x) > LevelRules.SteerLimit - 1f)
+                check.Fault($"the button at x {x:0.##} is beyond the partner's sure reach (x within ±{LevelRules.SteerLimit - 1f:0.#})");
         check.OnTrack(element.Z + buttonsZ, element.Z);
         PartnerKinds.RequirePartner(check, "only a partner opens a colour wall");
     }
