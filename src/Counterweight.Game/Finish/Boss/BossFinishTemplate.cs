@@ -26,7 +26,8 @@ public static class BossFinishTemplate
     private static readonly Rgba Floor = Rgba.FromBytes(60, 60, 90);
 
     public static readonly CharacterLook BossLook = new("Boss", Rgba.FromHex("#B07A55"), Rgba.FromHex("#111111"),
-        Rgba.FromHex("#2B2B2B"), Rgba.FromHex("#B3122E"), Rgba.FromHex("#111111")) { HasHair = false };
+        Rgba.FromHex("#2B2B2B"), Rgba.FromHex("#B3122E"), Rgba.FromHex("#111111"))
+    { HasHair = false };
 
     private static readonly CharacterLook PlayerFan = new("PlayerFan", Rgba.FromHex("#F2C7A5"), Rgba.FromHex("#3B2618"),
         Rgba.FromHex("#3C96FF"), Rgba.FromHex("#1F2A44"), Rgba.FromHex("#F5F5F5"));
