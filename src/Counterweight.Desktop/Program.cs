@@ -4,6 +4,7 @@ using Counterweight.Desktop.Devices;
 using Counterweight.Desktop.Drawing;
 using Counterweight.Desktop.Logging;
 using Counterweight.Desktop.Run;
+using Counterweight.Desktop.Storage;
 using Counterweight.Desktop.Window;
 using Counterweight.Platform;
 using Microsoft.Extensions.Logging;
@@ -50,40 +51,51 @@ internal static class Program
         if (options.Scene is { } scene && scene >= scenes.Count)
             return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {scenes.Count - 1})");
 
+        // Taken before anything is written, so that a second game on the folder writes nothing at all.
+        using var folderLock = DataFolderLock.Take(options.DataDir);
+        if (folderLock.InUse)
+        {
+            Console.Error.WriteLine($"counterweight: the data folder {options.DataDir} is in use by another Counterweight game; close that one first, or give this one another folder with --data-dir");
+            return UsageError;
+        }
         using var log = LogFile.Open(options.DataDir, Console.Error);
         log.LogInformation("Counterweight starting: data in {Folder}, seed {Seed}", options.DataDir, options.Seed);
-        return options.Headless ? RunHeadless(options, scenes, log, processStart) : RunWindowed(options, scenes, log, processStart);
+        if (folderLock.Failure is { } why) log.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, why);
+        using var quit = new QuitSignals(log);
+        int exit = options.Headless ? RunHeadless(options, scenes, log, processStart, quit) : RunWindowed(options, scenes, log, processStart, quit);
+        log.LogInformation("Counterweight stopped (exit status {Exit})", exit);
+        return exit;
     }
 
-    private static int RunHeadless(RunOptions options, SceneList scenes, LogFile log, DateTime processStart)
+    private static int RunHeadless(RunOptions options, SceneList scenes, LogFile log, DateTime processStart, QuitSignals quit)
     {
         Engine? engine = null;
         var ads = new LocalAdNetwork(() => engine?.Time.NowPrecise ?? 0);
-        var services = new EngineServices(OpenStore(options, log), new DeviceServices(new NoHapticDevice(), ads), scenes, options.Seed, log);
-        using var session = new GameSession(options, scenes, services, Console.Out);
+        using var store = OpenStore(options, log);
+        var services = new EngineServices(store, new DeviceServices(new NoHapticDevice(), ads), scenes, options.Seed, log);
+        using var session = new GameSession(options, scenes, services, Console.Out) { QuitRequested = () => quit.Requested };
         engine = session.Engine;
-        bool interrupted = false;
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
         var bench = options.Bench ? new BenchRecorder() : null;
-        int exit = HeadlessLoop.Run(session, ads, bench, processStart, () => interrupted);
+        int exit = HeadlessLoop.Run(session, ads, bench, processStart, () => quit.Requested);
         if (bench is not null) Console.Out.WriteLine(bench.Format());
         return exit;
     }
 
-    private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart)
+    private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart, QuitSignals quit)
     {
         int exit;
+        using var store = OpenStore(options, log);
         using (var pad = new GamepadDevice(log))
         {
             Engine? engine = null;
             var ads = new LocalAdNetwork(() => Volatile.Read(ref engine)?.Time.NowPrecise ?? 0);
-            var services = new EngineServices(OpenStore(options, log), new DeviceServices(pad, ads), scenes, options.Seed, log);
+            var services = new EngineServices(store, new DeviceServices(pad, ads), scenes, options.Seed, log);
             // The glyphs rasterise, and the game builds its first frame, on workers while the window opens:
             // none of it needs the window, and opening it is the slowest step of start-up.
             var font = FontRaster.StartLoading();
             var firstFrame = Task.Run(() =>
             {
-                var s = new GameSession(options, scenes, services, Console.Out);
+                var s = new GameSession(options, scenes, services, Console.Out) { QuitRequested = () => quit.Requested };
                 s.Engine.Screen.Width = options.Width;
                 s.Engine.Screen.Height = options.Height;
                 Volatile.Write(ref engine, s.Engine);
@@ -105,7 +117,7 @@ internal static class Program
         return exit;
     }
 
-    private static IPreferenceStore OpenStore(RunOptions options, ILogger log) => new FilePreferenceStore(options.DataDir, log);
+    private static FilePreferenceStore OpenStore(RunOptions options, ILogger log) => new(options.DataDir, log);
 
     private static int Fail(string message)
     {

@@ -37,7 +37,11 @@ internal sealed class GameSession : IDisposable
     public double Seconds { get; private set; }
     public int LevelEnds => _levelEnds;
 
+    /// <summary>Asks the run to end at the end of its frame, as closing the window does (a quit signal).</summary>
+    public Func<bool>? QuitRequested { get; init; }
+
     public bool ShouldStop =>
+        QuitRequested?.Invoke() == true ||
         (_options.Frames is { } f && Frames >= f) || (_options.Levels is { } l && _levelEnds >= l && LastResultScreenDone);
 
     private bool LastResultScreenDone =>
