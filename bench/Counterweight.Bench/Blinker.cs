@@ -8,7 +8,7 @@ public sealed class Blinker : Behaviour
     // Waits are immutable, so one can be yielded again and again.
     private static readonly Wait HalfSecond = Wait.Seconds(0.5f);
 
-    public int Blinks;
+    public int Blinks { get; set; }
 
     protected override void OnStart() => StartSequence(Blink());
 

@@ -5,8 +5,8 @@ namespace Counterweight.Bench;
 /// <summary>A per-frame behaviour on a collider that must not move it: a timer counting down, as pickups and gates keep.</summary>
 public sealed class Cooldown : Behaviour
 {
-    public float Remaining;
-    public int Contacts;
+    public float Remaining { get; set; }
+    public int Contacts { get; set; }
 
     protected override void OnFrame()
     {

@@ -5,7 +5,7 @@ namespace Counterweight.Bench;
 /// <summary>A per-frame behaviour of the kind most scene objects carry: a small animation of its own transform.</summary>
 public sealed class Decoration : Behaviour
 {
-    public float Phase;
+    public float Phase { get; set; }
 
     protected override void OnFrame()
     {

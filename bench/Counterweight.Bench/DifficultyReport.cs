@@ -37,26 +37,19 @@ internal static class DifficultyReport
     {
         string? result = null;
         void Record(LevelEndReport report) => result ??= report.Result;
-        LevelEvents.LevelEnded += Record;
-        try
+        var harness = new EngineHarness(scenes);
+        LevelEvents.Of(harness.Engine).LevelEnded += Record;
+        harness.Engine.Scenes.LoadNow(scene);
+        var driver = new AutoplayDriver(skill);
+        float started = -1f, finished = -1f;
+        for (int frame = 0; frame < FrameLimit && result is null; frame++)
         {
-            var harness = new EngineHarness(scenes);
-            harness.Engine.Scenes.LoadNow(scene);
-            var driver = new AutoplayDriver(skill);
-            float started = -1f, finished = -1f;
-            for (int frame = 0; frame < FrameLimit && result is null; frame++)
-            {
-                driver.BeforeFrame(harness.Engine);
-                harness.Frame();
-                var pm = PlayerManager.instance;
-                if (started < 0f && pm is { startGame: true }) started = harness.Now;
-                if (finished < 0f && PlayerController.instance is { finish: true }) finished = harness.Now;
-            }
-            return (result == "won", finished > 0f && started >= 0f ? finished - started : 0f);
+            driver.BeforeFrame(harness.Engine);
+            harness.Frame();
+            var pm = PlayerManager.instance;
+            if (started < 0f && pm is { startGame: true }) started = harness.Now;
+            if (finished < 0f && PlayerController.instance is { finish: true }) finished = harness.Now;
         }
-        finally
-        {
-            LevelEvents.LevelEnded -= Record;
-        }
+        return (result == "won", finished > 0f && started >= 0f ? finished - started : 0f);
     }
 }

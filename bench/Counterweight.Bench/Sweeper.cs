@@ -6,8 +6,8 @@ namespace Counterweight.Bench;
 public sealed class Sweeper : Behaviour
 {
     public const float TrackLength = 200f;
-    public float Speed = 20f;
-    public int Contacts;
+    public float Speed { get; set; } = 20f;
+    public int Contacts { get; set; }
 
     protected override void OnFrame()
     {

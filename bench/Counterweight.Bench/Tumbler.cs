@@ -11,8 +11,8 @@ public sealed class Tumbler : Behaviour
 {
     private const int StepsBetweenKicks = 100;
 
-    public int Step;
-    public Vector3 Home;
+    public int Step { get; set; }
+    public Vector3 Home { get; set; }
     private RigidBody? _body;
 
     protected override void OnStart() => _body = SceneObject.GetComponent<RigidBody>();

@@ -29,6 +29,7 @@ internal static class Program
             Console.Out.Write(help);
             return 0;
         }
+        if (parsed.CheckFiles is { } checkFiles) return LevelCheckCommand.Run(checkFiles, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return Fail(parsed.Error ?? "wrong command line");
         if (!options.Headless && string.IsNullOrEmpty(environment("DISPLAY")))
         {
@@ -38,10 +39,18 @@ internal static class Program
                 : "the window needs an X11 display and DISPLAY is unset; enable XWayland in this Wayland session, or use --headless");
         }
 
+        LevelSet? levels = null;
+        if (options.LevelsFromDisk)
+        {
+            var (set, error) = DiskLevels(options);
+            if (set is null) return Fail(error!);
+            levels = set;
+        }
+
         SceneList scenes;
         try
         {
-            scenes = GameBuild.CreateScenes(GameOptions.FromEnvironment(options.Scene));
+            scenes = GameBuild.CreateScenes(GameOptions.FromEnvironment(options.Scene, levels));
         }
         catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException or InvalidOperationException)
         {
@@ -50,6 +59,14 @@ internal static class Program
         }
         if (options.Scene is { } scene && scene >= scenes.Count)
             return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {scenes.Count - 1})");
+        if (options.Scene is { } rejected && scenes[rejected].Unavailable is { } why)
+            return Fail($"--scene {rejected}: {scenes[rejected].Name} is left out of the build: {why}");
+        if (levels is null && scenes.All.Skip(1).All(s => s.Unavailable is not null))
+        {
+            foreach (var fault in LevelSet.BuiltIn.Rejected) Console.Error.WriteLine($"counterweight: {fault}");
+            Console.Error.WriteLine("counterweight: the game's content is damaged: no level can be played");
+            return 1;
+        }
 
         // Taken before anything is written, so that a second game on the folder writes nothing at all.
         using var folderLock = DataFolderLock.Take(options.DataDir);
@@ -60,7 +77,7 @@ internal static class Program
         }
         using var log = LogFile.Open(options.DataDir, Console.Error);
         log.LogInformation("Counterweight starting: data in {Folder}, seed {Seed}", options.DataDir, options.Seed);
-        if (folderLock.Failure is { } why) log.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, why);
+        if (folderLock.Failure is { } lockFailure) log.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, lockFailure);
         using var quit = new QuitSignals(log);
         int exit = options.Headless ? RunHeadless(options, scenes, log, processStart, quit) : RunWindowed(options, scenes, log, processStart, quit);
         log.LogInformation("Counterweight stopped (exit status {Exit})", exit);
@@ -71,9 +88,11 @@ internal static class Program
     {
         Engine? engine = null;
         var ads = new LocalAdNetwork(() => engine?.Time.NowPrecise ?? 0);
-        using var store = OpenStore(options, log);
+        var store = OpenStore(options, log);
+        // The file store writes what is pending when disposed, before the log closes.
+        using var saving = store as IDisposable;
         var services = new EngineServices(store, new DeviceServices(new NoHapticDevice(), ads), scenes, options.Seed, log);
-        using var session = new GameSession(options, scenes, services, Console.Out) { QuitRequested = () => quit.Requested };
+        using var session = new GameSession(options, scenes, services, Console.Out) { QuitSignalled = () => quit.Requested };
         engine = session.Engine;
         var bench = options.Bench ? new BenchRecorder() : null;
         int exit = HeadlessLoop.Run(session, ads, bench, processStart, () => quit.Requested);
@@ -84,7 +103,9 @@ internal static class Program
     private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart, QuitSignals quit)
     {
         int exit;
-        using var store = OpenStore(options, log);
+        var store = OpenStore(options, log);
+        // The file store writes what is pending when disposed, before the log closes.
+        using var saving = store as IDisposable;
         using (var pad = new GamepadDevice(log))
         {
             Engine? engine = null;
@@ -95,7 +116,7 @@ internal static class Program
             var font = FontRaster.StartLoading();
             var firstFrame = Task.Run(() =>
             {
-                var s = new GameSession(options, scenes, services, Console.Out) { QuitRequested = () => quit.Requested };
+                var s = new GameSession(options, scenes, services, Console.Out) { QuitSignalled = () => quit.Requested };
                 s.Engine.Screen.Width = options.Width;
                 s.Engine.Screen.Height = options.Height;
                 Volatile.Write(ref engine, s.Engine);
@@ -117,7 +138,37 @@ internal static class Program
         return exit;
     }
 
-    private static FilePreferenceStore OpenStore(RunOptions options, ILogger log) => new(options.DataDir, log);
+    private static IPreferenceStore OpenStore(RunOptions options, ILogger log)
+    {
+        if (options.LevelsFromDisk && !options.DataDirGiven)
+        {
+            // Level numbers from disk mean other files than the player's own, so their progress stays apart.
+            log.LogInformation("Playing level files from disk: progress is kept in memory only (give --data-dir to keep it)");
+            return new MemoryPreferenceStore();
+        }
+        return new FilePreferenceStore(options.DataDir, log);
+    }
+
+    /// <summary>The level files the command line names, or why they cannot be played; faults of files left out are printed.</summary>
+    private static (LevelSet? Set, string? Error) DiskLevels(RunOptions options)
+    {
+        LevelSet set;
+        if (options.LevelFile is { } file)
+        {
+            set = LevelSet.FromFiles(new[] { file }, file);
+        }
+        else
+        {
+            var (folder, error) = LevelSet.FromFolder(options.LevelsDir!);
+            if (folder is null) return (null, error);
+            set = folder;
+        }
+        foreach (var fault in set.Rejected) Console.Error.WriteLine($"counterweight: {fault}");
+        if (set.Entries.Any(e => e.IsValid)) return (set, null);
+        return (null, options.LevelFile is not null
+            ? $"{options.LevelFile} is not a valid level file"
+            : $"no level file in {options.LevelsDir} is valid");
+    }
 
     private static int Fail(string message)
     {

@@ -9,15 +9,17 @@ namespace Counterweight.Platform;
 /// <see cref="Frame"/>), pending starts, fixed physics steps (each: physics-step hooks, the simulation, the
 /// trigger contacts), per-frame hooks, delayed calls and sequences, tweens, late-frame hooks, deferred
 /// destruction, then a requested scene load, and finally the preference store writes the frame's changes.
+/// While <see cref="Paused"/>, a frame only routes input to the screens, then destroys, loads and commits.
 /// The engine keeps no static state: several engines can run side by side.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private const int MaxPhysicsStepsPerFrame = 5;
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _toDestroy = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+    private readonly Dictionary<Type, object> _state = new();
     private double _physicsAccumulator;
 
     public Engine(EngineServices services)
@@ -54,6 +56,31 @@ public sealed class Engine
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// The game stands still: no hooks, physics, delayed calls, sequences or tweens run and the clock does not
+    /// move, while the screens still take input (a pause menu). A scene load ends the pause.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>The game has asked the program to end (a menu's quit); the program ends after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this engine, made on first use and kept across scene loads: where a game
+    /// keeps state of the whole run that belongs to no scene object, instead of in statics.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var state))
+        {
+            state = new T();
+            _state[typeof(T)] = state;
+        }
+        return (T)state;
+    }
+
     /// <summary>The root objects: the active scene's and those kept across loads, in order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -87,6 +114,7 @@ public sealed class Engine
     }
 
     /// <summary>Builds a template's tree under a parent, keeping the template's local pose.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the engine's instantiation calls; the parent brings it into its scene.")]
     public SceneObject Instantiate(Template template, SceneObject parent)
     {
         var obj = template.Build();
@@ -114,6 +142,11 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (capped at a third of a second).</summary>
     public void Frame(float frameTime)
     {
+        if (Paused)
+        {
+            PausedFrame();
+            return;
+        }
         Time.BeginFrame(frameTime);
         UI.ProcessPointer();
         Lifecycle.RunStarts();
@@ -140,6 +173,19 @@ public sealed class Engine
         Prefs.Commit();
     }
 
+    /// <summary>Frees what the engine holds outside managed memory: the physics world's simulation.</summary>
+    public void Dispose() => Physics.Dispose();
+
+    private void PausedFrame()
+    {
+        Time.BeginPausedFrame();
+        UI.ProcessPointer();
+        FlushDestroyed();
+        Scenes.PerformPendingLoad();
+        Pointer.EndFrame();
+        Prefs.Commit();
+    }
+
     internal int RootIndex(SceneObject root) => _roots.IndexOf(root);
 
     internal void AddRoot(SceneObject root)
@@ -159,6 +205,7 @@ public sealed class Engine
     /// <summary>Removes every object that is not kept across loads, at once and without hooks.</summary>
     internal void UnloadScene()
     {
+        Paused = false;
         foreach (var root in _roots.ToArray())
         {
             if (root.IsPersistent) continue;

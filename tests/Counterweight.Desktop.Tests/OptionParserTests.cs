@@ -45,6 +45,9 @@ public sealed class OptionParserTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--seed")]
     [InlineData("stray")]
+    [InlineData("--level-file", "a.json", "--levels-dir", "levels")]
+    [InlineData("--level-file", "")]
+    [InlineData("check")]
     public void Wrong_options_give_a_message_and_no_run(params string[] args)
     {
         var outcome = OptionParser.Parse(args, DefaultDir);
@@ -59,5 +62,22 @@ public sealed class OptionParserTests
         Assert.Null(outcome.Options);
         Assert.Contains("--data-dir", outcome.Help);
         Assert.Contains("--autoplay", outcome.Help);
+    }
+
+    [Fact]
+    public void Check_takes_the_files_to_check_and_runs_nothing()
+    {
+        var outcome = OptionParser.Parse(new[] { "check", "a.json", "b/c.json" }, DefaultDir);
+        Assert.Null(outcome.Options);
+        Assert.Equal(new[] { "a.json", "b/c.json" }, outcome.CheckFiles);
+    }
+
+    [Fact]
+    public void Levels_from_disk_are_read_and_the_data_folder_is_marked_as_given_only_when_it_is()
+    {
+        var file = OptionParser.Parse(new[] { "--level-file", "mine.json" }, DefaultDir).Options!;
+        Assert.Equal(("mine.json", null, true, false), (file.LevelFile, file.LevelsDir, file.LevelsFromDisk, file.DataDirGiven));
+        var dir = OptionParser.Parse(new[] { "--levels-dir", "mine", "--data-dir", "/tmp/x" }, DefaultDir).Options!;
+        Assert.Equal((null, "mine", true, true), (dir.LevelFile, dir.LevelsDir, dir.LevelsFromDisk, dir.DataDirGiven));
     }
 }

@@ -1,5 +1,6 @@
 namespace Counterweight.Desktop.Tests;
 
+[Collection(ConsoleUsers.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "cw-program-" + Guid.NewGuid().ToString("N"));

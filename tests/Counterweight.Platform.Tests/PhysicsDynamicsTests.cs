@@ -236,4 +236,18 @@ public sealed class PhysicsDynamicsTests
         h.Frames(150, Step);
         Assert.InRange(crate.Transform.Position.Y, 0.47f, 0.51f);
     }
+
+    [Fact]
+    public void A_disposed_engine_frees_its_simulation_and_refuses_to_step_it_again()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor(new Vector3(10, 1, 10), new Vector3(0, -0.5f, 0)));
+        h.Add(Crate(new Vector3(0, 2, 0)));
+        h.Frames(5);
+
+        h.Engine.Dispose();
+        h.Engine.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => h.Frames(2));
+    }
 }

@@ -112,4 +112,23 @@ public sealed class SceneLoadingTests
         Assert.Equal(0, h.Engine.Scenes.ActiveIndex);
         Assert.Equal(new[] { "menu", "music" }, RootNames(h));
     }
+
+    private sealed class RunTally
+    {
+        public int Count;
+    }
+
+    [Fact]
+    public void An_engines_own_state_is_made_once_kept_across_loads_and_not_shared_with_another_engine()
+    {
+        var h = new EngineHarness(TwoScenes());
+        h.Engine.Scenes.LoadNow(0);
+        h.Engine.State<RunTally>().Count++;
+        h.Engine.Scenes.LoadNow(1);
+        h.Frame();
+
+        Assert.Same(h.Engine.State<RunTally>(), h.Engine.State<RunTally>());
+        Assert.Equal(1, h.Engine.State<RunTally>().Count);
+        Assert.Equal(0, new EngineHarness(TwoScenes()).Engine.State<RunTally>().Count);
+    }
 }

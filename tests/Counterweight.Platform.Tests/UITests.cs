@@ -154,6 +154,14 @@ public sealed class UITests
         h.Engine.UI.Submit();
         h.Frame();
         Assert.Equal(new[] { "shop", "play" }, screen.Clicks);
+
+        // A screen may name its own default control, whatever its size.
+        screen.Root.GetComponent<UICanvas>()!.DefaultButton = screen.Shop;
+        screen.Shop.Interactable = true;
+        screen.Shop.SceneObject.GetComponent<UIRect>()!.Size = new Vector2(10, 10);
+        h.Engine.UI.Submit();
+        h.Frame();
+        Assert.Equal("shop", screen.Clicks[^1]);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Counterweight.Desktop.Cli;
 /// </summary>
 internal static class OptionParser
 {
-    public sealed record Outcome(RunOptions? Options, string? Error, string? Help);
+    /// <summary>What the command line asks for: a run, a message, the help text, or the level files to check.</summary>
+    public sealed record Outcome(RunOptions? Options, string? Error, string? Help, IReadOnlyList<string>? CheckFiles = null);
 
     /// <summary>An option taking one whole number, with a plain message when the value is not one.</summary>
     private static Option<int?> Whole(string name, string description) => new(name)
@@ -30,6 +31,7 @@ internal static class OptionParser
         var seed = Whole("--seed", "Seed of the game's random numbers (default 1)");
         var scene = Whole("--scene", "Play this level scene instead of the saved one");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay driver play" };
+        var tapRate = Whole("--autoplay-tap-rate", "Taps a second the autoplay driver gives a boss fight (0 never taps; default 6)");
         var headless = new Option<bool>("--headless") { Description = "No window; 60 frames per second of game time, as fast as possible" };
         var levels = Whole("--levels", "Stop after this many level ends");
         var frames = Whole("--frames", "Stop after this many frames");
@@ -39,14 +41,22 @@ internal static class OptionParser
         var width = Whole("--width", "Window width in pixels (default 540)");
         var height = Whole("--height", "Window height in pixels (default 960)");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var levelFile = new Option<string?>("--level-file") { Description = "Play this level file from disk instead of the built-in levels", HelpName = "FILE" };
+        var levelsDir = new Option<string?>("--levels-dir") { Description = "Play the level files (*.json) of this folder, in name order, instead of the built-in levels", HelpName = "DIR" };
+        var checkFiles = new Argument<string[]>("FILE") { Description = "Level files to check", Arity = ArgumentArity.OneOrMore };
+        var check = new Command("check", "Check level files: print every fault found; exit 0 only when all are valid") { checkFiles };
 
         var root = new RootCommand("Counterweight: a one-finger runner. Drag to steer; keep both dumbbells balanced.")
         {
-            dataDir, seed, scene, autoplay, headless, levels, frames, screenshot, bench, fps, width, height, fullscreen,
+            dataDir, seed, scene, autoplay, tapRate, headless, levels, frames, screenshot, bench, fps, width, height, fullscreen,
+            levelFile, levelsDir, check,
         };
+        // The root runs the game; without an action of its own it would demand the check command.
+        root.SetAction(_ => 0);
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return new Outcome(null, result.Errors[0].Message, null);
-        if (result.Action is not null)
+        if (result.CommandResult.Command == check) return new Outcome(null, null, null, result.GetValue(checkFiles));
+        if (result.Action is not null && result.Action != root.Action)
         {
             var help = new StringWriter();
             result.InvocationConfiguration.Output = help;
@@ -62,7 +72,10 @@ internal static class OptionParser
         int widthValue = result.GetValue(width) ?? 540, heightValue = result.GetValue(height) ?? 960;
         string? shot = result.GetValue(screenshot);
         string dir = result.GetValue(dataDir) ?? defaultDataDir;
-        if (sceneValue is < 1) error = "--scene must name a level scene (1 or more; 0 is the boot scene)";
+        string? levelFileValue = result.GetValue(levelFile), levelsDirValue = result.GetValue(levelsDir);
+        int? tapRateValue = result.GetValue(tapRate);
+        if (tapRateValue is < 0 or > (int)FightTapper.MaxRate) error = $"--autoplay-tap-rate must be 0 to {(int)FightTapper.MaxRate} taps a second";
+        else if (sceneValue is < 1) error = "--scene must name a level scene (1 or more; 0 is the boot scene)";
         else if (levelsValue is < 1) error = "--levels must be at least 1";
         else if (framesValue is < 1) error = "--frames must be at least 1";
         else if (fpsValue is < 0 or > 1000) error = "--fps must be between 0 (uncapped) and 1000";
@@ -72,6 +85,8 @@ internal static class OptionParser
         else if (DataFolderCheck.Problem(Path.GetFullPath(dir)) is { } folderProblem) error = folderProblem;
         else if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = "--screenshot must name a .png file";
         else if (shot is not null && result.GetValue(headless)) error = "--screenshot needs the window; it cannot be used with --headless";
+        else if (levelFileValue is not null && levelsDirValue is not null) error = "--level-file and --levels-dir cannot be used together";
+        else if (levelFileValue is "" || levelsDirValue is "") error = levelFileValue is "" ? "--level-file needs a file" : "--levels-dir needs a folder";
         if (error is not null) return new Outcome(null, error, null);
 
         return new Outcome(new RunOptions
@@ -80,6 +95,7 @@ internal static class OptionParser
             Seed = result.GetValue(seed) ?? 1,
             Scene = sceneValue,
             Autoplay = result.GetValue(autoplay),
+            AutoplayTapRate = tapRateValue ?? (int)FightTapper.DefaultRate,
             Headless = result.GetValue(headless),
             Levels = levelsValue,
             Frames = framesValue,
@@ -89,6 +105,9 @@ internal static class OptionParser
             Width = widthValue,
             Height = heightValue,
             Fullscreen = result.GetValue(fullscreen),
+            DataDirGiven = result.GetResult(dataDir) is not null,
+            LevelFile = levelFileValue,
+            LevelsDir = levelsDirValue,
         }, null, null);
     }
 }

@@ -7,6 +7,9 @@ internal sealed record RunOptions
     public int Seed { get; init; } = 1;
     public int? Scene { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Taps a second the autoplay driver gives a boss fight; 0 never taps.</summary>
+    public int AutoplayTapRate { get; init; } = (int)FightTapper.DefaultRate;
     public bool Headless { get; init; }
     public int? Levels { get; init; }
     public int? Frames { get; init; }
@@ -19,4 +22,16 @@ internal sealed record RunOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Fullscreen { get; init; }
+
+    /// <summary>Whether --data-dir was given, rather than the default folder.</summary>
+    public bool DataDirGiven { get; init; }
+
+    /// <summary>One level file from disk to play instead of the built-in levels.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>A folder whose level files are played, in name order, instead of the built-in levels.</summary>
+    public string? LevelsDir { get; init; }
+
+    /// <summary>Whether the levels come from disk rather than from the game.</summary>
+    public bool LevelsFromDisk => LevelFile is not null || LevelsDir is not null;
 }

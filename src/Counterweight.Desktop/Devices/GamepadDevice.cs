@@ -18,6 +18,7 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     private SDL_Gamepad* _pad;
     private int _framesToRescan;
     private bool _southWasDown;
+    private bool _startWasDown;
 
     public GamepadDevice(ILogger log)
     {
@@ -42,6 +43,9 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     /// <summary>The south button went down since the last poll.</summary>
     public bool TapPressed { get; private set; }
 
+    /// <summary>The Start button went down since the last poll.</summary>
+    public bool MenuPressed { get; private set; }
+
     public void Vibrate(long milliseconds)
     {
         if (_pad == null || milliseconds <= 0) return;
@@ -53,6 +57,7 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     {
         Steer = 0;
         TapPressed = false;
+        MenuPressed = false;
         if (!_started) return;
         SDL_UpdateGamepads();
         if (_pad != null && !SDL_GamepadConnected(_pad))
@@ -76,6 +81,9 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
         bool south = SDL_GetGamepadButton(_pad, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
         TapPressed = south && !_southWasDown;
         _southWasDown = south;
+        bool start = SDL_GetGamepadButton(_pad, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START);
+        MenuPressed = start && !_startWasDown;
+        _startWasDown = start;
     }
 
     public void Dispose()

@@ -80,12 +80,14 @@ internal sealed unsafe class FontRaster
         return font;
     }
 
+    private static readonly int[] Symbols = { 0xB0, 0xD7, 0xF7, 0xE9, 0xE8, 0xE0, 0xFC, 0xF6, 0xE4, 0x2022, 0x2026, 0x2013, 0x2014, 0x2605 };
+
     /// <summary>ASCII plus the few symbols labels may use (×, ÷, °, •, …, a few accented letters); each glyph costs start-up time.</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        list.AddRange(new[] { 0xB0, 0xD7, 0xF7, 0xE9, 0xE8, 0xE0, 0xFC, 0xF6, 0xE4, 0x2022, 0x2026, 0x2013, 0x2014, 0x2605 });
+        list.AddRange(Symbols);
         return list.ToArray();
     }
 }

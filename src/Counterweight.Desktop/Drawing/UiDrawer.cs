@@ -13,7 +13,11 @@ internal sealed class UiDrawer
 {
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
+    /// <summary>The smallest text drawn, in window pixels: a 600-pixel-high window still reads comfortably.</summary>
+    private const float MinReadablePixels = 14f;
+
     private readonly List<UICanvas> _ordered = new();
+    private int _width, _height;
 
     public UiDrawer(TextureCache textures, TextPainter text)
     {
@@ -23,6 +27,8 @@ internal sealed class UiDrawer
 
     public void Draw(IReadOnlyList<UICanvas> canvases, int width, int height)
     {
+        _width = width;
+        _height = height;
         _ordered.Clear();
         for (int k = 0; k < canvases.Count; k++)
         {
@@ -60,7 +66,12 @@ internal sealed class UiDrawer
         }
         var screenMin = affine.Apply(min);
         var screenSize = size * affine.Scale;
-        if (rect is not null && screenSize.X > 0.5f && screenSize.Y > 0.5f)
+        if (node.GetComponent<UIImage>() is { CoversWindow: true } backdrop)
+        {
+            var colour = ColorPacking.ToColor(backdrop.Color, alpha);
+            if (colour.A > 0) Raylib.DrawRectangle(0, 0, _width, _height, colour);
+        }
+        else if (rect is not null && screenSize.X > 0.5f && screenSize.Y > 0.5f)
         {
             if (node.GetComponent<UIImage>() is { } image) DrawImage(image, screenMin, screenSize, affine.Scale.Y, rotation, alpha, button);
             if (node.GetComponent<UIText>() is { } text && text.Text.Length > 0) DrawText(text, screenMin, screenSize, affine.Scale.Y, rotation, alpha);
@@ -123,11 +134,14 @@ internal sealed class UiDrawer
     {
         float px = text.FontSize * scale;
         if (px < 2f) return;
+        // In a small window the canvas shrinks with it, but text stays big enough to read (up to half again its size).
+        float readable = MathF.Min(MinReadablePixels, px * 1.5f);
+        px = MathF.Max(px, readable);
         var measured = _text.Measure(text.Text, px);
         if (measured.X > size.X && measured.X > 0f)
         {
-            // Long texts shrink to fit their box rather than spill out of it.
-            px *= MathF.Max(0.45f, size.X / measured.X);
+            // Long texts shrink to fit their box rather than spill out of it, but not past reading.
+            px = MathF.Max(readable, px * MathF.Max(0.45f, size.X / measured.X));
             measured = _text.Measure(text.Text, px);
         }
         float x = text.Align switch

@@ -98,7 +98,11 @@ internal sealed class WorldDrawer : IDisposable
 
     private static Texture2D DefaultTexture() => new()
     {
-        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
     private static void DrawSky(in ViewCamera view, in SkyColors sky, int width, int height)

@@ -20,14 +20,16 @@ internal sealed class GameSession : IDisposable
     private int _levelEnds;
     private int _loadsAtLastEnd;
     private double _secondsAtLastEnd;
+    private int _loadsSeen;
+    private double _secondsAtLoad;
 
     public GameSession(RunOptions options, SceneList scenes, EngineServices services, TextWriter output)
     {
         _options = options;
         _output = output;
         Engine = new Engine(services);
-        _autoplay = options.Autoplay ? new AutoplayDriver() : null;
-        LevelEvents.LevelEnded += OnLevelEnded;
+        _autoplay = options.Autoplay ? new AutoplayDriver(tapsPerSecond: options.AutoplayTapRate) : null;
+        LevelEvents.Of(Engine).LevelEnded += OnLevelEnded;
         if (scenes.Count > 0) Engine.Scenes.LoadNow(0);
         else Engine.Log.LogWarning("The build has no scenes to play");
     }
@@ -38,10 +40,10 @@ internal sealed class GameSession : IDisposable
     public int LevelEnds => _levelEnds;
 
     /// <summary>Asks the run to end at the end of its frame, as closing the window does (a quit signal).</summary>
-    public Func<bool>? QuitRequested { get; init; }
+    public Func<bool>? QuitSignalled { get; init; }
 
     public bool ShouldStop =>
-        QuitRequested?.Invoke() == true ||
+        Engine.QuitRequested || QuitSignalled?.Invoke() == true ||
         (_options.Frames is { } f && Frames >= f) || (_options.Levels is { } l && _levelEnds >= l && LastResultScreenDone);
 
     private bool LastResultScreenDone =>
@@ -54,16 +56,27 @@ internal sealed class GameSession : IDisposable
         Engine.Frame(frameTime);
         Frames++;
         Seconds += Engine.Time.FrameTime;
+        if (Engine.Scenes.LoadCount != _loadsSeen)
+        {
+            // A load happens at the end of a frame: the new level's time starts with the next one.
+            _loadsSeen = Engine.Scenes.LoadCount;
+            _secondsAtLoad = Seconds;
+        }
     }
 
-    public void Dispose() => LevelEvents.LevelEnded -= OnLevelEnded;
+    public void Dispose()
+    {
+        LevelEvents.Of(Engine).LevelEnded -= OnLevelEnded;
+        Engine.Dispose();
+    }
 
     private void OnLevelEnded(LevelEndReport report)
     {
         _levelEnds++;
         _loadsAtLastEnd = Engine.Scenes.LoadCount;
         _secondsAtLastEnd = Seconds;
-        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime));
+        // The end is announced during a frame that is not counted yet; the seconds are the level's own.
+        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime - _secondsAtLoad));
         _output.Flush();
     }
 }

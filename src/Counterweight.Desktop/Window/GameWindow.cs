@@ -10,7 +10,8 @@ namespace Counterweight.Desktop.Window;
 
 /// <summary>
 /// The portrait window and its loop: input, one engine frame, then the world, the screens and the ad
-/// overlay. F11 toggles fullscreen, F12 saves a screenshot into the data folder, Escape quits.
+/// overlay. F11 toggles fullscreen, F12 saves a screenshot into the data folder, Escape (or a pad's Start) is
+/// the back key: it pauses and resumes; the program ends when the window closes or the game asks to quit.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -61,7 +62,10 @@ internal sealed class GameWindow
 
         while (!quit)
         {
-            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape)) quit = true;
+            if (Raylib.WindowShouldClose()) quit = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || pad is { MenuPressed: true }) engine.UI.Back();
+            // The autoplay driver plays on whether or not anyone watches the window.
+            engine.Screen.Focused = _options.Autoplay || Raylib.IsWindowFocused();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool shotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
             float dt = first ? 1f / 60f : Raylib.GetFrameTime();

@@ -17,6 +17,7 @@ public sealed class AutoplayDriver
     /// <summary>Room for the things in view from the start, so the lists never grow in the middle of a run.</summary>
     internal const int Capacity = 256;
 
+    private readonly FightTapper tapper;
     private readonly TrackView view = new();
     private readonly SteeringLag? lag;
     private readonly RunPlanner planner;
@@ -33,9 +34,10 @@ public sealed class AutoplayDriver
     private bool releaseFirst;
     private int loadSeen = -1;
 
-    /// <summary>A driver that plays as well as it can, or as well as <paramref name="skill"/> allows.</summary>
-    public AutoplayDriver(DriverSkill? skill = null)
+    /// <summary>A driver that plays as well as it can, or as well as <paramref name="skill"/> allows, and taps a boss fight <paramref name="tapsPerSecond"/> times a second (0 never taps).</summary>
+    public AutoplayDriver(DriverSkill? skill = null, float tapsPerSecond = FightTapper.DefaultRate)
     {
+        tapper = new FightTapper(tapsPerSecond);
         planner = new RunPlanner(RunPlanner.BodyMargin + (skill?.Caution ?? 0f));
         if (skill is not null) lag = new SteeringLag(skill);
     }
@@ -53,6 +55,7 @@ public sealed class AutoplayDriver
             pointer.Set(pointer.Position, down: false);
             return;
         }
+        if (tapper.BeforeFrame(engine)) return;
         if (PressButton(engine)) return;
 
         view.Read(engine, RunPlanner.GlassLookAhead);

@@ -10,7 +10,13 @@ public interface ILevelElementKind
     /// <summary>The name used in the files' "kind" field.</summary>
     string Kind { get; }
 
-    /// <summary>Checks the element; faults go to <paramref name="check"/> or are thrown as <see cref="LevelFormatException"/>.</summary>
+    /// <summary>
+    /// Checks the element. Read every field the kind knows through the element's readers (<c>Z</c>, <c>Float</c>,
+    /// <c>Int</c>, <c>Choice</c>, <c>Texts</c>, <c>TryGet</c>), also the optional ones and whatever was faulted before:
+    /// they report a missing, mistyped or out-of-range field to <paramref name="check"/> and go on with a safe value,
+    /// and any field the check never read is reported as unknown. Report the kind's own faults with
+    /// <c>check.Fault</c>, and what it places with the footprints and <c>check.Objects</c>.
+    /// </summary>
     void Check(LevelElement element, LevelCheck check);
 
     /// <summary>Builds the element's objects into <paramref name="build"/>.</summary>

@@ -13,20 +13,19 @@ public static class LevelAssembler
     public static SceneDefinition Scene(LevelFile level) =>
         new(level.FileName, _ => Assemble(level));
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, object> Told = new();
-
     /// <summary>
-    /// Builds the level scene of a file of the build. The first level an engine loads also logs the files left out of
-    /// the build, so that a rejected file is reported where the game runs.
+    /// Builds the level scene of a file of the run's level set. The first level an engine loads also logs the files
+    /// of the set left out, so that a rejected file is reported where the game runs.
     /// </summary>
-    public static IReadOnlyList<SceneObject> Assemble(string fileName, Engine engine)
+    public static IReadOnlyList<SceneObject> Assemble(LevelFile level, LevelSet set, Engine engine)
     {
-        if (!Told.TryGetValue(engine, out _))
+        var report = engine.State<RejectedLevelsReport>();
+        if (!report.Logged)
         {
-            Told.Add(engine, new object());
-            foreach (var fault in LevelCatalog.Rejected) engine.Log.LogError("Level file left out of the build: {Fault}", fault);
+            report.Logged = true;
+            foreach (var fault in set.Rejected) engine.Log.LogError("Level file left out of the build: {Fault}", fault);
         }
-        return Assemble(LevelCatalog.Get(fileName));
+        return Assemble(level);
     }
 
     public static IReadOnlyList<SceneObject> Assemble(LevelFile level)
@@ -47,7 +46,7 @@ public static class LevelAssembler
         var hud = HudTemplate.Build();
         build.Add(hud);
         build.Add(LevelScreens.Build(hud));
-        build.Add(CameraRig.Build(player));
+        build.Add(CameraRig.Build(player, boxPush: build.BoxPush));
         return build.Roots;
     }
 

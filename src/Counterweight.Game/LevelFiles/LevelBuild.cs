@@ -22,6 +22,9 @@ public sealed class LevelBuild
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The boss fight's stage, when the level has one: the cameras frame the fight on it.</summary>
+    public SceneObject? BoxPush { get; set; }
+
     public SceneObject Add(SceneObject root)
     {
         roots.Add(root);

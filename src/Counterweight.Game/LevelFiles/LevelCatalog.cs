@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-
 namespace Counterweight;
 
 /// <summary>The level files in build order, read from the game's embedded resources.</summary>
@@ -8,42 +6,28 @@ public static class LevelCatalog
     /// <summary>The build order of the levels; a new level file is added here.</summary>
     public static readonly IReadOnlyList<string> Files = new[]
     {
-        "level1.json",
+        "steer.json",
         "level2.json",
+        "obstacles.json",
+        "level1.json",
+        "level5.json",
         "level3.json",
         "level4.json",
+        "level6.json",
+        "level7.json",
+        "level8.json",
+        "diamond-road.json",
+        "boss-1.json",
     };
 
-    private static IReadOnlyList<LevelFile>? valid;
-    private static IReadOnlyList<string>? rejected;
-
-    /// <summary>The names of the level files that validate, in build order: the build's level scenes.</summary>
+    /// <summary>The names of the level files that validate, in build order.</summary>
     public static IReadOnlyList<string> Levels => Valid.Select(l => l.FileName).ToList();
 
     /// <summary>The level files that validate, read once.</summary>
-    public static IReadOnlyList<LevelFile> Valid
-    {
-        get
-        {
-            if (valid is null)
-            {
-                var faults = new List<string>();
-                valid = LoadValid(faults);
-                rejected = faults;
-            }
-            return valid;
-        }
-    }
+    public static IReadOnlyList<LevelFile> Valid => LevelSet.BuiltIn.Entries.Where(e => e.IsValid).Select(e => e.Level!).ToList();
 
     /// <summary>One line per fault of each level file left out of the build.</summary>
-    public static IReadOnlyList<string> Rejected
-    {
-        get
-        {
-            _ = Valid;
-            return rejected!;
-        }
-    }
+    public static IReadOnlyList<string> Rejected => LevelSet.BuiltIn.Rejected.ToList();
 
     public static LevelFile Get(string fileName) =>
         Valid.FirstOrDefault(l => l.FileName == fileName)
@@ -53,46 +37,16 @@ public static class LevelCatalog
     {
         var assembly = typeof(LevelCatalog).Assembly;
         using var stream = assembly.GetManifestResourceStream("Levels/" + fileName)
-            ?? throw new FileNotFoundException($"{fileName}: no such level file in the game");
+            ?? throw new LevelFormatException("no such level file in the game");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
 
-    /// <summary>Every level file that validates, in build order; the others are left out with a log line naming the file and the fault.</summary>
-    public static IReadOnlyList<LevelFile> LoadValid(ILogger? log = null) => LoadValid(null, log);
-
-    private static IReadOnlyList<LevelFile> LoadValid(List<string>? rejectedFaults, ILogger? log = null)
-    {
-        var levels = new List<LevelFile>();
-        foreach (var file in Files)
-        {
-            var (level, faults) = Check(file);
-            if (level is not null && faults.Count == 0)
-            {
-                levels.Add(level);
-                continue;
-            }
-            foreach (var fault in faults)
-            {
-                rejectedFaults?.Add(fault);
-                log?.LogError("Level file left out of the build: {Fault}", fault);
-            }
-        }
-        return levels;
-    }
-
+    /// <summary>Reads and validates one embedded file afresh.</summary>
     public static (LevelFile? Level, IReadOnlyList<string> Faults) Check(string fileName)
     {
-        string text;
-        try
-        {
-            text = Read(fileName);
-        }
-        catch (FileNotFoundException e)
-        {
-            return (null, new[] { e.Message });
-        }
-        return LevelValidator.Check(fileName, text);
+        var entry = LevelSet.Entry(fileName, fileName, () => Read(fileName));
+        return (entry.Level, entry.Faults);
     }
 
     /// <summary>Every embedded level file, listed in the build order or not, so that a forgotten file shows up.</summary>

@@ -3,53 +3,192 @@ using System.Text.Json;
 
 namespace Counterweight;
 
-/// <summary>One placed element of a level file: its kind, where it sits, and the fields its kind reads.</summary>
-public sealed record LevelElement(int Index, string Kind, JsonElement Data)
+/// <summary>
+/// One placed element of a level file (or one section of its header): its kind, and the fields its kind reads.
+/// Every read names a field the kind knows, so the validator can report the fields nobody read as unknown. A field
+/// that is missing, of the wrong type or out of range is reported as a fault and the read gives a safe value (the
+/// default, or the value clamped to its range), so a check always runs to its end. Outside a check (building a
+/// level that passed) such a fault throws <see cref="LevelFormatException"/>.
+/// </summary>
+public sealed class LevelElement
 {
-    public float Z => Float("z", 0f);
+    private readonly HashSet<string> known = new(StringComparer.Ordinal);
 
+    public LevelElement(int index, string kind, JsonElement data)
+    {
+        Index = index;
+        Kind = kind;
+        Data = data;
+    }
+
+    /// <summary>The element's place in the file's "elements" list, counted from 1; 0 for a header section.</summary>
+    public int Index { get; }
+
+    public string Kind { get; }
+
+    public JsonElement Data { get; }
+
+    /// <summary>Where this element's faults go while its file is checked; null outside a check, where a fault throws.</summary>
+    internal Action<string>? OnFault { get; set; }
+
+    /// <summary>The field names the element's kind has read so far.</summary>
+    public IReadOnlyCollection<string> Known => known;
+
+    /// <summary>Where the element stands along the track: a required field of every placed element.</summary>
+    public float Z => RequireFloat("z");
+
+    /// <summary>Across the road; 0 (the middle) when the file leaves it out.</summary>
     public float X => Float("x", 0f);
 
-    public string Describe() => Data.TryGetProperty("z", out _)
-        ? $"element {Index} ({Kind} at z {Z.ToString(CultureInfo.InvariantCulture)})"
-        : $"element {Index} ({Kind})";
-
-    public bool Has(string name) => Data.TryGetProperty(name, out _);
-
-    public float Float(string name, float fallback)
+    /// <summary>Names the element for a message, whatever its fields hold; never a fault of its own.</summary>
+    public string Describe()
     {
-        if (!Data.TryGetProperty(name, out var value)) return fallback;
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number))
-            throw new LevelFormatException($"\"{name}\" must be a number");
-        return (float)number;
+        if (Data.ValueKind == JsonValueKind.Object && Data.TryGetProperty("z", out var z) && z.ValueKind == JsonValueKind.Number
+            && z.TryGetDouble(out double value) && Math.Abs(value) <= LevelRules.MaxMagnitude)
+            return $"element {Index} ({Kind} at z {F(value)})";
+        return $"element {Index} ({Kind})";
     }
 
-    public float RequireFloat(string name)
+    public bool Has(string name)
     {
-        if (!Has(name)) throw new LevelFormatException($"\"{name}\" is missing");
-        return Float(name, 0f);
+        known.Add(name);
+        return Data.TryGetProperty(name, out _);
     }
 
-    public int Int(string name, int fallback)
+    /// <summary>The raw value of a field the kind reads itself (a list, an object); marks the field known.</summary>
+    public bool TryGet(string name, out JsonElement value)
     {
-        if (!Data.TryGetProperty(name, out var value)) return fallback;
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number))
-            throw new LevelFormatException($"\"{name}\" must be a whole number");
-        return number;
+        known.Add(name);
+        return Data.TryGetProperty(name, out value);
     }
+
+    /// <summary>Reports a fault of this element: to the check under way, or thrown outside one.</summary>
+    public void Fault(string message)
+    {
+        if (OnFault is null) throw new LevelFormatException($"{Describe()}: {message}");
+        OnFault(message);
+    }
+
+    public float Float(string name, float fallback) => ReadFloat(name, fallback, required: false);
+
+    public float Float(string name, float fallback, float min, float max) => InRange(name, Float(name, fallback), min, max);
+
+    public float RequireFloat(string name) => ReadFloat(name, 0f, required: true);
+
+    public float RequireFloat(string name, float min, float max) => InRange(name, RequireFloat(name), min, max);
+
+    public int Int(string name, int fallback) => ReadInt(name, fallback, required: false);
+
+    public int Int(string name, int fallback, int min, int max) => InRange(name, Int(name, fallback), min, max);
+
+    public int RequireInt(string name, int min, int max) => InRange(name, ReadInt(name, min, required: true), min, max);
 
     public string Text(string name, string fallback)
     {
-        if (!Data.TryGetProperty(name, out var value)) return fallback;
-        if (value.ValueKind != JsonValueKind.String) throw new LevelFormatException($"\"{name}\" must be a text");
-        return value.GetString() ?? fallback;
+        if (!TryGet(name, out var value)) return fallback;
+        if (value.ValueKind == JsonValueKind.String) return value.GetString() ?? fallback;
+        Fault($"\"{name}\" must be a text in quotes");
+        return fallback;
     }
 
     public string Choice(string name, string fallback, params string[] allowed)
     {
         string text = Text(name, fallback);
-        if (Array.IndexOf(allowed, text) < 0)
-            throw new LevelFormatException($"\"{name}\" must be one of {string.Join(", ", allowed)}, not \"{text}\"");
-        return text;
+        if (Array.IndexOf(allowed, text) >= 0) return text;
+        Fault($"\"{name}\" must be one of {string.Join(", ", allowed)}, not \"{Shorten(text)}\"");
+        return fallback;
     }
+
+    /// <summary>A list of texts, at most <paramref name="maxCount"/> long.</summary>
+    public IReadOnlyList<string> Texts(string name, IReadOnlyList<string> fallback, int maxCount)
+    {
+        if (!TryGet(name, out var value)) return fallback;
+        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.String))
+        {
+            Fault($"\"{name}\" must be a list of texts in quotes");
+            return fallback;
+        }
+        int count = value.GetArrayLength();
+        if (count > maxCount)
+        {
+            Fault($"\"{name}\" may hold at most {maxCount} texts, not {count}");
+            return fallback;
+        }
+        return value.EnumerateArray().Select(i => i.GetString() ?? "").ToList();
+    }
+
+    /// <summary>Faults for the fields the kind never read, each naming the nearest field it knows, and for fields given twice.</summary>
+    public IEnumerable<string> UnknownFields()
+    {
+        if (Data.ValueKind != JsonValueKind.Object) yield break;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in Data.EnumerateObject())
+        {
+            string name = property.Name;
+            if (!seen.Add(name))
+            {
+                yield return $"\"{Shorten(name)}\" is given twice";
+                continue;
+            }
+            if (name == "kind" || known.Contains(name)) continue;
+            yield return FieldNames.Nearest(name, known) is { } near
+                ? $"unknown field \"{Shorten(name)}\": did you mean \"{near}\"?"
+                : $"unknown field \"{Shorten(name)}\": {Kind} takes no fields";
+        }
+    }
+
+    private float ReadFloat(string name, float fallback, bool required)
+    {
+        if (!TryGet(name, out var value))
+        {
+            if (required) Fault($"\"{name}\" is missing");
+            return fallback;
+        }
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number))
+        {
+            Fault($"\"{name}\" must be a number");
+            return fallback;
+        }
+        if (Math.Abs(number) > LevelRules.MaxMagnitude)
+        {
+            Fault($"\"{name}\" is {F(number)}, beyond ±{F(LevelRules.MaxMagnitude)}, the most any number of a level may be");
+            return fallback;
+        }
+        return (float)number;
+    }
+
+    private int ReadInt(string name, int fallback, bool required)
+    {
+        if (!TryGet(name, out var value))
+        {
+            if (required) Fault($"\"{name}\" is missing");
+            return fallback;
+        }
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) return number;
+        Fault($"\"{name}\" must be a whole number");
+        return fallback;
+    }
+
+    private float InRange(string name, float value, float min, float max)
+    {
+        if (value >= min && value <= max) return value;
+        Fault($"\"{name}\" must be {F(min)} to {F(max)}, not {F(value)}");
+        return Math.Clamp(value, min, max);
+    }
+
+    private int InRange(string name, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        Fault($"\"{name}\" must be {min} to {max}, not {value}");
+        return Math.Clamp(value, min, max);
+    }
+
+    /// <summary>A name or text from the file, fit to quote in a one-line message.</summary>
+    internal static string Shorten(string text)
+    {
+        var clean = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return clean.Length <= 40 ? clean : clean[..37] + "...";
+    }
+
+    private static string F(double value) => value.ToString(Math.Abs(value) < 1e7 ? "0.##" : "0.###e0", CultureInfo.InvariantCulture);
 }

@@ -20,6 +20,16 @@ public static class LevelElementKinds
         new BricksKind(),
         new BoxPushFinishKind(),
         new CountDownBoxesKind(),
+        new PartnerKind(),
+        new GateKind(),
+        new GateLabelKind(),
+        new GatePointKind(),
+        new EnemyBoxKind(),
+        new CrowdKind(),
+        new ColourWallKind(),
+        new JumpMarkKind(),
+        new BossFinishKind(),
+        new PointsGradeKind(),
     };
 
     public static ILevelElementKind? Find(string kind)

@@ -15,4 +15,16 @@ public static class LevelRules
     /// <summary>A free lane must let the body through with some room to spare.</summary>
     public const float BodyClearance = PlayerTemplate.BodyHalfWidth + 0.15f;
     public const float MinRunLength = 50f;
+
+    /// <summary>No number in a level file may be larger than this either way: far beyond any sound value, well inside a float's exact range.</summary>
+    public const float MaxMagnitude = 100_000f;
+
+    /// <summary>The longest track, from the player's start to the finish's last end point (a level is 600 to 900 units plus its finish).</summary>
+    public const float MaxTrackLength = 3000f;
+
+    /// <summary>How far before the start and past the last end point road and scenery may reach.</summary>
+    public const float SceneryMargin = 300f;
+
+    /// <summary>The most entries a level's "elements" list may hold.</summary>
+    public const int MaxElements = 500;
 }

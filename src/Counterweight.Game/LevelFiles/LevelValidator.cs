@@ -31,20 +31,7 @@ public static class LevelValidator
         foreach (var element in level.Elements)
         {
             check.Current = element;
-            var kind = LevelElementKinds.Find(element.Kind);
-            if (kind is null)
-            {
-                check.Fault($"unknown element kind \"{element.Kind}\"");
-                continue;
-            }
-            try
-            {
-                kind.Check(element, check);
-            }
-            catch (LevelFormatException e)
-            {
-                check.Fault(e.Message);
-            }
+            CheckElement(element, check);
         }
         check.Current = null;
         CheckGround(level, check);
@@ -54,6 +41,36 @@ public static class LevelValidator
         if (!check.Footprints.Any(f => f.Kind == FootprintKind.Ending))
             check.Fault("nothing ends the run: add a finish element");
         return check.Faults.Select(f => $"{level.FileName}: {f}").ToList();
+    }
+
+    /// <summary>
+    /// Runs the kind's own check, then reports the fields it never read. Whatever the kind's code does with a hostile
+    /// file, the fault is reported here and the loader goes on.
+    /// </summary>
+    private static void CheckElement(LevelElement element, LevelCheck check)
+    {
+        var kind = LevelElementKinds.Find(element.Kind);
+        if (kind is null)
+        {
+            var near = FieldNames.Nearest(element.Kind, LevelElementKinds.All.Select(k => k.Kind));
+            check.Fault($"unknown element kind \"{LevelElement.Shorten(element.Kind)}\": did you mean \"{near}\"?");
+            return;
+        }
+        try
+        {
+            kind.Check(element, check);
+        }
+        catch (LevelFormatException e)
+        {
+            foreach (var fault in e.Faults) check.Fault(fault);
+            return;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException or IndexOutOfRangeException or NullReferenceException)
+        {
+            check.Fault($"could not be checked ({e.GetType().Name}: {e.Message})");
+            return;
+        }
+        foreach (var fault in element.UnknownFields()) check.Fault(fault);
     }
 
     private static void CheckMarkers(LevelFile level, LevelCheck check)

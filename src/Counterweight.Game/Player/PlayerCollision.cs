@@ -17,13 +17,13 @@ public sealed class PlayerCollision : Behaviour
             case Tags.Item:
             case Tags.Obstacles:
                 if (own is not null) own.Enabled = false;
-                pm?.Dead();
+                pm?.DeadOf(DeathCause.Struck(target.Tag));
                 break;
             case Tags.ObsEnemy:
                 other.Enabled = false;
                 if (own is not null) own.Enabled = false;
                 target.GetComponent<SimpleChar>()?.Fallout();
-                pm?.Dead();
+                pm?.DeadOf(DeathCause.Struck(target.Tag));
                 break;
             case Tags.GlassStartPoint:
                 other.Enabled = false;
@@ -48,6 +48,12 @@ public sealed class PlayerCollision : Behaviour
                 finishHandler?.Finish1End();
                 SoundHapticManager.instance?.Vibrate();
                 break;
+        }
+        if (target.Tag == Tags.Finish2Start)
+        {
+            other.Enabled = false;
+            finishHandler?.Finish2Start();
+            SoundHapticManager.instance?.Vibrate();
         }
     }
 }

@@ -31,10 +31,16 @@ public sealed class PlayerManager : Behaviour
     public SceneObject? groundChecker;
     public SceneObject? characterRoot;
     public List<DumbbellObj> dumbbellCollect = new();
+    /// <summary>Why the run ended, for the failure screen: the first fatal thing that happened.</summary>
+    public DeathCause? deathCause;
     // The count the label shows, so that the label's text is built only when the count changes.
     private int shownDiamonds = int.MinValue;
+    // Set by the boss finish's walk-in: from then on the fight decides the level, not the balance rule or the ground.
+    private bool bossFinish;
 
     public bool GoBonus => goBonus;
+
+    public bool BossFinish => bossFinish;
 
     protected override void OnCreate()
     {
@@ -59,7 +65,17 @@ public sealed class PlayerManager : Behaviour
             shownDiamonds = gm.diamondsCount;
             diamondsTxt.Text = shownDiamonds.ToString();
         }
-        if (playerController is { finish: false } && !goBonus && startGame && !isGrounded) Dead();
+        if (playerController is { finish: false } && !goBonus && !bossFinish && startGame && !isGrounded) DeadOf(DeathCause.Fell);
+    }
+
+    /// <summary>Notes why the run is ending; a run already doomed keeps its first cause.</summary>
+    public void RecordDeath(DeathCause cause) => deathCause ??= cause;
+
+    /// <summary>The death sequence, for a cause that kills at once.</summary>
+    public void DeadOf(DeathCause cause)
+    {
+        RecordDeath(cause);
+        Dead();
     }
 
     public void SelectCharacter(int index)
@@ -141,7 +157,7 @@ public sealed class PlayerManager : Behaviour
     public void LevelFailed()
     {
         myPCS = PlayerControllerState.None;
-        (gm ?? GameMaster.instance)?.uiManager?.LevelFailed();
+        gm?.uiManager?.LevelFailed();
     }
 
     public void WalkInGlass(GlassGround glassGround)
@@ -149,8 +165,9 @@ public sealed class PlayerManager : Behaviour
         if (playerController is not null) playerController.forwardSpeed = 15f;
         myAnimator?.SetTrigger("Walk");
         glassGround.PlayEffect();
-        if (TotalWeight() > 60)
+        if (TotalWeight() > GlassTemplate.Limit)
         {
+            RecordDeath(DeathCause.Glass(TotalWeight()));
             glassGround.ScheduleBreak(1f);
             Invoke(Dead, 1f);
         }
@@ -207,16 +224,17 @@ public sealed class PlayerManager : Behaviour
 
     public void OnUpdateWeight()
     {
-        if (!startGame || goBonus || dumbbells.Length < 2) return;
+        if (!startGame || goBonus || bossFinish || dumbbells.Length < 2) return;
         int w0 = dumbbells[0].weight;
         int w1 = dumbbells[1].weight;
         int d = Math.Abs(w1 - w0);
-        if (d > 20)
+        if (d > BalanceRule.Limit)
         {
+            RecordDeath(DeathCause.Balance(w0, w1));
             Invoke(Dead, 0.3f);
             return;
         }
-        float roll = d >= 8 ? w0 - w1 : 0f;
+        float roll = d >= BalanceRule.LeanFrom ? w0 - w1 : 0f;
         var euler = Transform.LocalEulerAngles;
         Transform.TweenLocalRotation(new Vector3(euler.X, euler.Y, roll), 0.2f);
     }
@@ -245,9 +263,8 @@ public sealed class PlayerManager : Behaviour
 
     public void Finish1PushStart(BoxPusherBonus boxPusher)
     {
-        var master = gm ?? GameMaster.instance;
         // The level validator rejects unreadable labels; one that slipped through leaves the multiplier as it was.
-        if (master is not null && BoxPusherBonus.ParseMultiplier(boxPusher.text?.Text ?? "") is { } m) master.bonus = m;
+        if (gm is not null && BoxPusherBonus.ParseMultiplier(boxPusher.text?.Text ?? "") is { } m) gm.bonus = m;
         boxPusher.PlayEffect();
         foreach (var dumbbell in dumbbells) dumbbell.RemoveWeight(5);
         bool win = CheckWin();
@@ -257,7 +274,7 @@ public sealed class PlayerManager : Behaviour
     public bool CheckWin()
     {
         if (TotalWeight() > 0) return false;
-        ((gm ?? GameMaster.instance)?.playerManager ?? this).Finish1Win(false);
+        (gm?.playerManager ?? this).Finish1Win(false);
         return true;
     }
 
@@ -290,9 +307,65 @@ public sealed class PlayerManager : Behaviour
             if (dumbbell.SceneObject.Children.Count > 0) dumbbell.SceneObject.Children[0].SetActive(true);
         foreach (var dumbbell in dumbbells) dumbbell.text?.SceneObject.SetActive(false);
         myAnimator?.SetTrigger(endpoint ? "Win" : "Dance");
-        var master = gm ?? GameMaster.instance;
-        if (master is null) return;
-        master.diamondsCount = TotalWeight();
-        master.uiManager?.LevelCompleted();
+        if (gm is null) return;
+        gm.diamondsCount = TotalWeight();
+        gm.uiManager?.LevelCompleted();
+    }
+
+    // The boss finish's handlers.
+
+    /// <summary>
+    /// The walk-in: the run stops, the counter above the player hides, the character walks to the last end point
+    /// (2 s) and the boss to 3 units beside it (2.5 s); both turn side-on and idle, and the view cuts to the fight
+    /// 0.25 s after the boss arrives. A second call (the partner's marker after the player's) changes nothing.
+    /// </summary>
+    public void Finish2Start()
+    {
+        if (bossFinish) return;
+        bossFinish = true;
+        if (playerController is not null)
+        {
+            playerController.forwardSpeed = 0f;
+            playerController.speedMul = 0f;
+        }
+        diamondsTxt?.SceneObject.Parent?.SetActive(false);
+        var euler = Transform.LocalEulerAngles;
+        Transform.TweenLocalRotation(new Vector3(euler.X, euler.Y, 0f), 0.2f);
+
+        var end = Finish.instance?.lastEndPoint?.Transform.Position ?? Transform.Position;
+        var animator = myAnimator;
+        if (animator is not null)
+        {
+            var character = animator.SceneObject.Transform;
+            character.TweenPosition(new Vector3(end.X, character.Position.Y, end.Z), 2f).OnComplete(() =>
+            {
+                character.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+                animator.SetTrigger("Idle");
+            });
+        }
+
+        var boss = Boss.instance;
+        if (boss is null)
+        {
+            Log.LogWarning("The boss finish started in a level without a boss");
+            return;
+        }
+        var bossAnimator = boss.myAnimator;
+        bossAnimator?.SetTrigger("Walk");
+        var bossTransform = boss.Transform;
+        bossTransform.TweenPosition(new Vector3(end.X + 3f, bossTransform.Position.Y, end.Z), 2.5f).OnComplete(() =>
+        {
+            bossTransform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+            bossAnimator?.SetTrigger("Idle");
+            Invoke(Finish2Fighting, 0.25f);
+        });
+    }
+
+    /// <summary>The cut from the run's camera to the fighting stage's.</summary>
+    public void Finish2Fighting()
+    {
+        var follow = gm?.cameraFollow ?? CameraFollow.instance;
+        (Engine.Cameras.Main?.SceneObject ?? follow?.SceneObject)?.SetActive(false);
+        follow?.cam2?.SetActive(true);
     }
 }

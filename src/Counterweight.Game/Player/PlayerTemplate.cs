@@ -43,7 +43,8 @@ public static class PlayerTemplate
         Parts.Trigger(bodyObj, new Vector3(0, 1.05f, 0), new Vector3(BodyHalfWidth * 2, 1.9f, 0.6f));
         bodyObj.AddComponent<PlayerCollision>();
 
-        var label = root.AddChild("diamondsTxt", new Vector3(0, 3.1f, 0));
+        // A holder of its own: the boss finish hides the label's parent, which must not be the whole runner.
+        var label = root.AddChild("diamondsHolder", new Vector3(0, 3.1f, 0)).AddChild("diamondsTxt");
         var text = label.AddComponent<Text3D>();
         text.Size = 0.7f;
         text.Color = Rgba.FromBytes(120, 230, 255);

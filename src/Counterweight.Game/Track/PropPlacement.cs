@@ -18,32 +18,27 @@ public static class PropPlacement
     public static CharacterLook EnemyLook(LevelElement element, int fallback)
     {
         int count = CharacterLooks.Enemies.Count;
-        int index = element.Int("look", fallback % count);
-        if (index < 0 || index >= count) throw new LevelFormatException($"\"look\" must be 0 to {count - 1}, not {index}");
-        return CharacterLooks.Enemies[index];
+        return CharacterLooks.Enemies[element.Int("look", fallback % count, 0, count - 1)];
     }
 
-    public static int IntIn(LevelElement element, string name, int fallback, int min, int max)
-    {
-        int value = element.Int(name, fallback);
-        if (value < min || value > max) throw new LevelFormatException($"\"{name}\" must be {min} to {max}, not {value}");
-        return value;
-    }
+    /// <summary>A whole-number field within its range; the same as <see cref="LevelElement.Int(string, int, int, int)"/>.</summary>
+    public static int IntIn(LevelElement element, string name, int fallback, int min, int max) => element.Int(name, fallback, min, max);
 
-    public static float FloatIn(LevelElement element, string name, float fallback, float min, float max)
-    {
-        float value = element.Float(name, fallback);
-        if (value < min || value > max) throw new LevelFormatException($"\"{name}\" must be {min:0.##} to {max:0.##}, not {value:0.##}");
-        return value;
-    }
+    /// <summary>A number field within its range; the same as <see cref="LevelElement.Float(string, float, float, float)"/>.</summary>
+    public static float FloatIn(LevelElement element, string name, float fallback, float min, float max) => element.Float(name, fallback, min, max);
 
-    /// <summary>A patrol's "from" and "to" across the road, in order and on the road.</summary>
+    /// <summary>A patrol's "from" and "to" across the road, in order and on the road; a faulty patrol reads as its fallback.</summary>
     public static (float From, float To) Patrol(LevelElement element, float fromFallback, float toFallback)
     {
         float from = element.Float("from", fromFallback), to = element.Float("to", toFallback);
-        if (to <= from) throw new LevelFormatException($"\"to\" ({to:0.##}) must be greater than \"from\" ({from:0.##})");
-        if (from < -LevelRules.RoadHalfWidth || to > LevelRules.RoadHalfWidth)
-            throw new LevelFormatException($"the patrol from x {from:0.##} to {to:0.##} leaves the road (x from -9 to 9)");
-        return (from, to);
+        if (to <= from)
+            element.Fault($"\"to\" ({F(to)}) must be greater than \"from\" ({F(from)})");
+        else if (from < -LevelRules.RoadHalfWidth || to > LevelRules.RoadHalfWidth)
+            element.Fault($"the patrol from x {F(from)} to {F(to)} leaves the road (x from -9 to 9)");
+        else
+            return (from, to);
+        return (Math.Clamp(fromFallback, -LevelRules.RoadHalfWidth, LevelRules.RoadHalfWidth), Math.Clamp(toFallback, -LevelRules.RoadHalfWidth, LevelRules.RoadHalfWidth));
     }
+
+    private static string F(float value) => value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 }

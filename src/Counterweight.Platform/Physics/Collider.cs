@@ -27,7 +27,7 @@ public abstract class Collider : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            EngineOrNull?.Physics.OnColliderChanged(this);
+            if (EngineOrNull is not null) PhysicsWorld.OnColliderChanged(this);
         }
     }
 
@@ -72,5 +72,8 @@ public abstract class Collider : Component
 
     internal override void Detached(Engine engine) => engine.Physics.Unregister(this);
 
-    internal override void ActiveChanged(bool active) => SceneObject.Engine?.Physics.OnColliderChanged(this);
+    internal override void ActiveChanged(bool active)
+    {
+        if (SceneObject.Engine is not null) PhysicsWorld.OnColliderChanged(this);
+    }
 }

@@ -26,7 +26,7 @@ public sealed class Joint : Component
 
     /// <summary>Hinge joints: the range of the hinge angle, in degrees.</summary>
     public float HingeMin { get; set; } = -90f;
-    public float HingeMax { get; set; } = 0f;
+    public float HingeMax { get; set; }
 
     internal bool IsRegistered;
     internal readonly NativeJointState Native = new();

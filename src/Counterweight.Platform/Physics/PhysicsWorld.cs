@@ -12,7 +12,7 @@ namespace Counterweight.Platform;
 /// an End report. Two colliders of the same rigid body never make a pair. Reports come in the order the colliders
 /// joined the scene, so runs repeat exactly.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IDisposable
 {
     private readonly uint[] _layerMasks = new uint[32];
     private readonly List<Collider> _colliders = new();
@@ -22,6 +22,7 @@ public sealed class PhysicsWorld
     private Simulation? _simulation;
     private int _nextColliderId;
     private bool _needsCompaction;
+    private bool _disposed;
 
     internal PhysicsWorld() => Array.Fill(_layerMasks, uint.MaxValue);
 
@@ -117,12 +118,20 @@ public sealed class PhysicsWorld
         _needsCompaction = true;
     }
 
-    internal void OnColliderChanged(Collider collider)
+    /// <summary>Frees the simulation's native memory; the engine does this when it is disposed.</summary>
+    public void Dispose()
+    {
+        _simulation?.Dispose();
+        _simulation = null;
+        _disposed = true;
+    }
+
+    internal static void OnColliderChanged(Collider collider)
     {
         if (!collider.IsLive) collider.Epoch++;
     }
 
-    internal void OnBodyChanged(RigidBody body)
+    internal static void OnBodyChanged(RigidBody body)
     {
         body.Dirty = true;
         body.HasLastKinematicPosition = false;
@@ -176,6 +185,7 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (_needsCompaction) Compact();
         PrepareColliders();
         bool anyDynamic = PrepareBodies(dt);

@@ -32,7 +32,7 @@ public sealed class RigidBody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            EngineOrNull?.Physics.OnBodyChanged(this);
+            if (EngineOrNull is not null) PhysicsWorld.OnBodyChanged(this);
         }
     }
 
@@ -98,5 +98,8 @@ public sealed class RigidBody : Component
 
     internal override void Detached(Engine engine) => engine.Physics.Unregister(this);
 
-    internal override void ActiveChanged(bool active) => EngineOrNull?.Physics.OnBodyChanged(this);
+    internal override void ActiveChanged(bool active)
+    {
+        if (EngineOrNull is not null) PhysicsWorld.OnBodyChanged(this);
+    }
 }

@@ -13,7 +13,7 @@ namespace Counterweight.Platform;
 /// kinematic body each, driven by velocity toward the collider's pose so that it pushes dynamic bodies.
 /// Dynamic rigid bodies are compounds of their solid colliders (see <see cref="DynamicBodies"/>).
 /// </summary>
-internal sealed class Simulation
+internal sealed class Simulation : IDisposable
 {
     /// <summary>A kinematic collider that jumps further than this in one step is placed, not swept.</summary>
     private const float TeleportDistance = 2f;
@@ -168,4 +168,7 @@ internal sealed class Simulation
     }
 
     private static bool SameSize(in WorldShape a, in WorldShape b) => a.Half == b.Half && a.Radius == b.Radius;
+
+    /// <summary>Frees the native memory of the world's bodies and contacts.</summary>
+    public void Dispose() => _world.Dispose();
 }

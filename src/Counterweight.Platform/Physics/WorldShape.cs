@@ -34,9 +34,15 @@ internal struct WorldShape
         var extent = new Vector3(radius);
         return new WorldShape
         {
-            IsSphere = true, Center = center, Rotation = rotation, Radius = radius,
-            AxisX = Vector3.UnitX, AxisY = Vector3.UnitY, AxisZ = Vector3.UnitZ,
-            Min = center - extent, Max = center + extent,
+            IsSphere = true,
+            Center = center,
+            Rotation = rotation,
+            Radius = radius,
+            AxisX = Vector3.UnitX,
+            AxisY = Vector3.UnitY,
+            AxisZ = Vector3.UnitZ,
+            Min = center - extent,
+            Max = center + extent,
         };
     }
 

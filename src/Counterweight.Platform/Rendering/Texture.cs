@@ -29,8 +29,8 @@ public sealed class Texture
     {
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            WritePixel(pixels, (y * width + x) * 4, paint(x, y));
+            for (int x = 0; x < width; x++)
+                WritePixel(pixels, (y * width + x) * 4, paint(x, y));
         return new Texture(name, width, height, pixels) { Smooth = smooth };
     }
 

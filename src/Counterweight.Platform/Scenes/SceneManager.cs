@@ -32,8 +32,15 @@ public sealed class SceneManager
 
     public bool IsLoadPending => _pending.HasValue;
 
+    /// <summary>Why the scene of this index cannot be loaded, or null when it can (or the build has no such scene).</summary>
+    public string? Unavailable(int index) => index >= 0 && index < _scenes.Count ? _scenes[index].Unavailable : null;
+
+    /// <summary>The name of the scene of this index; empty when the build has no such scene.</summary>
+    public string NameOf(int index) => index >= 0 && index < _scenes.Count ? _scenes[index].Name : "";
+
     /// <summary>Asks for scene <paramref name="index"/> to replace the current one at the end of this frame.</summary>
     /// <exception cref="ArgumentOutOfRangeException">when the build has no scene of that index.</exception>
+    /// <exception cref="InvalidOperationException">when the scene is unavailable.</exception>
     public void Load(int index)
     {
         Check(index);
@@ -60,6 +67,8 @@ public sealed class SceneManager
         if (index < 0 || index >= _scenes.Count)
             throw new ArgumentOutOfRangeException(nameof(index), index,
                 $"the build has no scene {index}; its scenes are 0 to {_scenes.Count - 1}");
+        if (_scenes[index].Unavailable is { } why)
+            throw new InvalidOperationException($"scene {index} ({_scenes[index].Name}) cannot be loaded: {why}");
     }
 
     private void Perform(int index)

@@ -70,7 +70,7 @@ internal sealed class PreferenceFileWriter : IDisposable
     {
         lock (_gate)
         {
-            if (_stopping) throw new ObjectDisposedException(nameof(PreferenceFileWriter));
+            ObjectDisposedException.ThrowIf(_stopping, this);
             _pending = bytes;
             _submitted++;
             _retryNow = true;

@@ -38,4 +38,7 @@ public sealed class FrameClock
         NowPrecise += dt;
         FrameCount++;
     }
+
+    /// <summary>A frame while the game is paused: it lasts no game time and is not counted.</summary>
+    internal void BeginPausedFrame() => FrameTime = 0f;
 }

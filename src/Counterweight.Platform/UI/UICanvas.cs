@@ -14,4 +14,13 @@ public sealed class UICanvas : Component
 
     /// <summary>While shown, the controls of the screens drawn under it take no input (a menu over a paused game).</summary>
     public bool Modal { get; set; }
+
+    /// <summary>
+    /// The control that the back key (Escape, a pad's Start) presses while this is the topmost shown screen that
+    /// has one: a menu's close or resume, a game screen's pause.
+    /// </summary>
+    public UIButton? BackButton { get; set; }
+
+    /// <summary>The control a submit (Enter, Space, a pad's south button) presses on this screen; unset, the largest one.</summary>
+    public UIButton? DefaultButton { get; set; }
 }

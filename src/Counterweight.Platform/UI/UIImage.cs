@@ -12,6 +12,12 @@ public sealed class UIImage : Component
     public Rgba Color { get; set; } = Rgba.White;
     public ImageShape Shape { get; set; } = ImageShape.Rounded;
 
+    /// <summary>
+    /// Drawn over the whole window rather than its element's rectangle: a dim backdrop that must also cover the
+    /// margins beside or above the reference canvas in a window of another shape.
+    /// </summary>
+    public bool CoversWindow { get; set; }
+
     /// <summary>Whether <see cref="FillAmount"/> crops the image horizontally.</summary>
     public bool Filled { get; set; }
 

@@ -14,6 +14,9 @@ public sealed class UISystem
     private readonly List<(UICanvas Canvas, int Index)> _canvases = new();
     private UIButton? _pressed;
     private bool _submitRequested;
+    private bool _backRequested;
+    // The lowest screen that takes input: the topmost modal one, or the first.
+    private int _firstInputCanvas;
 
     internal UISystem(Engine engine) => _engine = engine;
 
@@ -27,6 +30,7 @@ public sealed class UISystem
         Selected = null;
         _pressed = null;
         _submitRequested = false;
+        _backRequested = false;
     }
 
     /// <summary>
@@ -35,13 +39,28 @@ public sealed class UISystem
     /// </summary>
     public void Submit() => _submitRequested = true;
 
+    /// <summary>Asks for the back control of the topmost shown screen that has one to be pressed at the start of the next frame.</summary>
+    public void Back() => _backRequested = true;
+
+    /// <summary>The control a back request presses, or null when no shown screen has one.</summary>
+    public UIButton? BackButton()
+    {
+        CollectButtons();
+        for (int i = _canvases.Count - 1; i >= _firstInputCanvas; i--)
+            if (Usable(_canvases[i].Canvas.BackButton) is { } back) return back;
+        return null;
+    }
+
     /// <summary>
-    /// The control a submit presses: the largest interactable control of the shown screens (of the topmost
-    /// modal one and those over it, when one is shown), the last of equal ones; null when there is none.
+    /// The control a submit presses: the default control of the topmost shown screen that names one, else the
+    /// largest interactable control of the shown screens (the first of equal ones); only the topmost modal screen
+    /// and those over it count while one is shown. Null when there is none.
     /// </summary>
     public UIButton? DefaultButton()
     {
         CollectButtons();
+        for (int i = _canvases.Count - 1; i >= _firstInputCanvas; i--)
+            if (Usable(_canvases[i].Canvas.DefaultButton) is { } named) return named;
         UIButton? best = null;
         float bestArea = 0f;
         for (int i = 0; i < _buttons.Count; i++)
@@ -50,12 +69,15 @@ public sealed class UISystem
             if (!b.Interactable || b.SceneObject.GetComponent<UIRect>() is not { } rect) continue;
             var size = rect.ComputeRect().Size;
             float area = size.X * size.Y;
-            if (area <= 0f || area < bestArea) continue;
+            if (area <= bestArea) continue;
             best = b;
             bestArea = area;
         }
         return best;
     }
+
+    private static UIButton? Usable(UIButton? button) =>
+        button is { Interactable: true, SceneObject: { IsDestroyed: false, ActiveInHierarchy: true } } ? button : null;
 
     /// <summary>Converts a window position in pixels to the reference canvas, as the window scales it.</summary>
     public Vector2 ScreenToReference(Vector2 screen)
@@ -94,14 +116,17 @@ public sealed class UISystem
 
     internal void ProcessPointer()
     {
+        if (_backRequested)
+        {
+            _backRequested = false;
+            // A back press is handled alone: the control it presses may open or close the screen a submit would find.
+            _submitRequested = false;
+            Press(BackButton());
+        }
         if (_submitRequested)
         {
             _submitRequested = false;
-            if (DefaultButton() is { } submitted)
-            {
-                Selected = submitted.SceneObject;
-                submitted.Click();
-            }
+            Press(DefaultButton());
         }
         var pointer = _engine.Pointer;
         if (pointer.Pressed)
@@ -129,6 +154,13 @@ public sealed class UISystem
         }
     }
 
+    private void Press(UIButton? button)
+    {
+        if (button is null) return;
+        Selected = button.SceneObject;
+        button.Click();
+    }
+
     /// <summary>Buttons of every active screen in drawing order (canvases by sort order, then depth first).</summary>
     private void CollectButtons()
     {
@@ -138,12 +170,12 @@ public sealed class UISystem
         var roots = _engine.Roots;
         for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i], _canvases);
         _canvases.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
-        int first = 0;
+        _firstInputCanvas = 0;
         for (int i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Canvas.Modal) first = i;
+            if (_canvases[i].Canvas.Modal) _firstInputCanvas = i;
         }
-        for (int i = first; i < _canvases.Count; i++) AddButtons(_canvases[i].Canvas.SceneObject, _buttons);
+        for (int i = _firstInputCanvas; i < _canvases.Count; i++) AddButtons(_canvases[i].Canvas.SceneObject, _buttons);
 
         static void FindCanvases(SceneObject node, List<(UICanvas Canvas, int Index)> into)
         {

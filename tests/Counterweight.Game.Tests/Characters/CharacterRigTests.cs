@@ -79,8 +79,8 @@ public sealed class CharacterRigTests
 
         var labels = poses.Keys.ToList();
         for (int a = 0; a < labels.Count; a++)
-        for (int b = a + 1; b < labels.Count; b++)
-            Assert.True(Difference(poses[labels[a]], poses[labels[b]]) > 0.01f, $"{labels[a]} and {labels[b]} look alike");
+            for (int b = a + 1; b < labels.Count; b++)
+                Assert.True(Difference(poses[labels[a]], poses[labels[b]]) > 0.01f, $"{labels[a]} and {labels[b]} look alike");
     }
 
     [Fact]

@@ -65,27 +65,20 @@ public sealed class EnemyLevelTests
         h.Engine.Add(LevelAssembler.Assemble(level));
         LevelEndReport? end = null;
         void OnEnd(LevelEndReport report) => end ??= report;
-        LevelEvents.LevelEnded += OnEnd;
-        try
+        LevelEvents.Of(h.Engine).LevelEnded += OnEnd;
+        h.Frames(5);
+        InGame.instance!.TapToStart();
+        var player = PlayerManager.instance!;
+        float pointerX = 0.5f;
+        h.RunUntil(() =>
         {
-            h.Frames(5);
-            InGame.instance!.TapToStart();
-            var player = PlayerManager.instance!;
-            float pointerX = 0.5f;
-            h.RunUntil(() =>
-            {
-                Steer(h, player, ref pointerX);
-                return end is not null;
-            }, 60 * 60, "the level's end");
+            Steer(h, player, ref pointerX);
+            return end is not null;
+        }, 60 * 60, "the level's end");
 
-            Assert.Equal("won", end!.Result);
-            Assert.True(player.GoBonus, "the run ended in the box-push finish");
-            Assert.True(end.Bonus > 1, "the weights carried there broke some multiplier boxes");
-        }
-        finally
-        {
-            LevelEvents.LevelEnded -= OnEnd;
-        }
+        Assert.Equal("won", end!.Result);
+        Assert.True(player.GoBonus, "the run ended in the box-push finish");
+        Assert.True(end.Bonus > 1, "the weights carried there broke some multiplier boxes");
     }
 
     // Drags toward the line's x at the player's z, re-gripping at the middle when the finger nears an edge.

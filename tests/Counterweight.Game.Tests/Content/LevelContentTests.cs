@@ -25,7 +25,7 @@ public sealed class LevelContentTests
     [MemberData(nameof(LevelFiles))]
     public void Level_scene_loads_with_its_master_player_finish_hud_and_camera(string file)
     {
-        var level = LevelCatalog.LoadValid().Single(l => l.FileName == file);
+        var level = LevelCatalog.Get(file);
         var harness = new EngineHarness();
         harness.Engine.Add(LevelAssembler.Assemble(level));
         harness.Frames(10);

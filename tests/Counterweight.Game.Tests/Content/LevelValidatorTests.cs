@@ -27,7 +27,7 @@ public sealed class LevelValidatorTests
     public static TheoryData<string, string> Faulty() => new()
     {
         { Level($"{Road}, {End}, {{ \"kind\": \"trampoline\", \"z\": 50 }}"), "element 3 (trampoline at z 50): unknown element kind \"trampoline\"" },
-        { Level($"{Road}, {End}", finish: """{ "firstEnd": 400 }"""), "the finish markers need both \"firstEnd\" and \"lastEnd\"" },
+        { Level($"{Road}, {End}", finish: """{ "firstEnd": 400 }"""), "the \"finish\" section: \"lastEnd\" is missing" },
         { """{ "elements": [] }""", "the \"finish\" section is missing" },
         { Level($"{Road}, {End}", player: """{ "z": 400 }"""), "the player starts at z 400, on or past the finish's first end point (z 400)" },
         { Level($"{Road}, {End}", player: """{ "z": 420 }"""), "on or past the finish's first end point" },
@@ -46,6 +46,24 @@ public sealed class LevelValidatorTests
         { "{ \"finish\": { \"firstEnd\": 400, ", "not valid JSON at line 1" },
         { Level($"{Road}, {End}, {{ \"kind\": \"glass\", \"z\": 440, \"length\": 30 }}"), "outside the track" },
         { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 0, \"x\": 0.5, \"count\": 3 }}"), "element 3 (pickups at z 0) stands on the player's start" },
+        // Missing and misspelt fields are named, not filled in.
+        { Level($"{Road}, {End}, {{ \"kind\": \"enemies\", \"x\": 3 }}"), "element 3 (enemies): \"z\" is missing" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"enemyGroup\", \"z\": 90, \"x\": 4, \"membrs\": 8 }}"), "element 3 (enemyGroup at z 90): unknown field \"membrs\": did you mean \"members\"?" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"pikups\", \"z\": 90 }}"), "unknown element kind \"pikups\": did you mean \"pickups\"?" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 90, \"z\": 95 }}"), "\"z\" is given twice" },
+        { Level($"{Road}, {End}", extra: "\"elemnts\": [],"), "unknown field \"elemnts\": did you mean \"elements\"?" },
+        { Level($"{Road}, {End}", player: """{ "z": 0, "xx": 1 }"""), "the \"player\" section: unknown field \"xx\": did you mean \"x\"?" },
+        { Level($"{End}, {{ \"kind\": \"finishLine\", \"z\": 4 }}, {Road}"), "element 2 (finishLine at z 4): unknown field \"z\": finishLine takes no fields" },
+        // A "z" that is not a number is reported once, also where the kind is unknown or its own check fails.
+        { Level($"{Road}, {End}, {{ \"kind\": \"trampoline\", \"z\": \"far\" }}"), "element 3 (trampoline): unknown element kind" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"obstacle\", \"z\": \"far\", \"width\": 40 }}"), "element 3 (obstacle): \"z\" must be a number" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"obstacle\", \"z\": \"far\", \"width\": 40 }}"), "element 3 (obstacle): \"width\" must be 0.5 to 18, not 40" },
+        // Extents: beyond a float's range, beyond any sound number, beyond the level's scenery.
+        { Level("""{ "kind": "road", "from": -20, "to": 1e39 }, { "kind": "finishLine" }"""), "\"to\" is 1e39, beyond ±100000" },
+        { Level("""{ "kind": "road", "from": -3.4e38, "to": 460 }, { "kind": "finishLine" }"""), "\"from\" is -3.4e38, beyond ±100000" },
+        { Level("""{ "kind": "road", "from": -20, "to": 90000 }, { "kind": "finishLine" }"""), "it reaches z -20 to 90000, beyond the level's scenery (z -300 to 730)" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"props\", \"from\": -20, \"to\": 1e9 }}"), "\"to\" is 1e9, beyond ±100000" },
+        { Level($"{Road}, {End}", finish: """{ "firstEnd": 400, "lastEnd": 1e39 }"""), "the \"finish\" section: \"lastEnd\" is 1e39" },
     };
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class AutoplayLoopTests
         public Session(int? startScene)
         {
             H = new EngineHarness(GameBuild.CreateScenes(new GameOptions { StartScene = startScene, Ads = Ads }));
-            LevelEvents.LevelEnded += Record;
+            LevelEvents.Of(H.Engine).LevelEnded += Record;
             H.Engine.Scenes.LoadNow(0);
         }
 
@@ -42,21 +42,24 @@ public sealed class AutoplayLoopTests
             Assert.True(condition(), $"{what} did not happen within {seconds} s of play; level ends so far: {string.Join(", ", Reports)}");
         }
 
-        public void Dispose() => LevelEvents.LevelEnded -= Record;
+        public void Dispose() => LevelEvents.Of(H.Engine).LevelEnded -= Record;
 
         private void Record(LevelEndReport report) => Reports.Add(report);
     }
 
     [Theory]
     [MemberData(nameof(LevelScenes))]
-    public void The_driver_wins_each_level_through_its_box_push_finish(int scene)
+    public void The_driver_wins_each_level_through_its_finish(int scene)
     {
+        bool boxPush = LevelCatalog.Get(LevelCatalog.Levels[scene - 1]).Elements.Any(e => e.Kind == "boxPushFinish");
         using var s = new Session(scene);
         s.PlayUntil(() => s.Reports.Count > 0, 120f, $"the end of level scene {scene}");
         var report = s.Reports[0];
         Assert.Equal(scene, report.Scene);
         Assert.Equal("won", report.Result);
-        Assert.True(PlayerManager.instance!.GoBonus, "the level was won without entering its box-push finish");
+        if (boxPush) Assert.True(PlayerManager.instance!.GoBonus, "the level was won without entering its box-push finish");
+        bool boss = LevelCatalog.Get(LevelCatalog.Levels[scene - 1]).Elements.Any(e => e.Kind == "bossFinish");
+        if (boss) Assert.True(PlayerManager.instance!.BossFinish && BossFight.instance is { won: true }, "a boss level was won without beating the boss");
         Assert.Equal(report.DiamondsCount * report.Bonus + 50, report.Banked);
     }
 

@@ -22,15 +22,8 @@ public sealed class FinishRunTests
         InGame.instance!.TapToStart();
         LevelEndReport? report = null;
         void OnEnd(LevelEndReport r) => report = r;
-        LevelEvents.LevelEnded += OnEnd;
-        try
-        {
-            h.RunUntil(() => report is not null, 60 * 20, "the level end");
-        }
-        finally
-        {
-            LevelEvents.LevelEnded -= OnEnd;
-        }
+        LevelEvents.Of(h.Engine).LevelEnded += OnEnd;
+        h.RunUntil(() => report is not null, 60 * 20, "the level end");
         Assert.Equal("won", report!.Result);
         Assert.Equal(expectedReward, report.Banked);
         Assert.Contains(ending, player.myAnimator!.FiredTriggers);

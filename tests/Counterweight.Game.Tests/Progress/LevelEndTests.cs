@@ -101,7 +101,7 @@ public sealed class LevelEndTests
     [InlineData(false)]
     public void A_submit_presses_the_result_screens_control_wherever_the_mouse_rests(bool won)
     {
-        var h = ProgressBuild.Boot(5, p => p.SetString("SavedScene", "2"));
+        var h = ProgressBuild.Boot(5, p => p.SetString(PrefKeys.SavedScene, "2"));
         h.Engine.Pointer.Set(new Vector2(2, 2), down: false);
         if (won) ProgressBuild.Screens.LevelCompleted();
         else ProgressBuild.Screens.LevelFailed();
@@ -185,31 +185,24 @@ public sealed class LevelEndTests
     {
         var reports = new List<LevelEndReport>();
         void Record(LevelEndReport r) => reports.Add(r);
-        LevelEvents.LevelEnded += Record;
-        try
+        var h = ProgressBuild.Boot(5, p =>
         {
-            var h = ProgressBuild.Boot(5, p =>
-            {
-                p.SetString(PrefKeys.SavedScene, "2");
-                p.SetInt(PrefKeys.LevelNumber, 9);
-                p.SetInt(PrefKeys.TotalDiamonds, 1000);
-            });
-            var gm = GameMaster.instance!;
-            gm.diamondsCount = 40;
-            gm.bonus = 3;
-            ProgressBuild.Screens.LevelCompleted();
-            ProgressBuild.Screens.LevelFailed();
-            Assert.Equal(new[] { new LevelEndReport(2, 9, "won", 40, 3, 170, 1000, "level2") }, reports);
+            p.SetString(PrefKeys.SavedScene, "2");
+            p.SetInt(PrefKeys.LevelNumber, 9);
+            p.SetInt(PrefKeys.TotalDiamonds, 1000);
+        });
+        LevelEvents.Of(h.Engine).LevelEnded += Record;
+        var gm = GameMaster.instance!;
+        gm.diamondsCount = 40;
+        gm.bonus = 3;
+        ProgressBuild.Screens.LevelCompleted();
+        ProgressBuild.Screens.LevelFailed();
+        Assert.Equal(new[] { new LevelEndReport(2, 9, "won", 40, 3, 170, 1000, "level2") }, reports);
 
-            h.Engine.Scenes.LoadNow(2);
-            h.Frame();
-            ProgressBuild.Screens.LevelFailed();
-            Assert.Equal(new LevelEndReport(2, 9, "failed", 0, 1, 0, 1000, "level2"), reports[^1]);
-        }
-        finally
-        {
-            LevelEvents.LevelEnded -= Record;
-        }
+        h.Engine.Scenes.LoadNow(2);
+        h.Frame();
+        ProgressBuild.Screens.LevelFailed();
+        Assert.Equal(new LevelEndReport(2, 9, "failed", 0, 1, 0, 1000, "level2"), reports[^1]);
     }
 
     [Theory]

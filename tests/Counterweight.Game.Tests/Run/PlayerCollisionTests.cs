@@ -44,21 +44,14 @@ public sealed class PlayerCollisionTests
     {
         int failures = 0;
         void Count(LevelEndReport report) { if (report.Result == UIManager.Failed) failures++; }
-        LevelEvents.LevelEnded += Count;
-        try
-        {
-            var run = RunScene.Load().Tap();
-            run.Harness.Seconds(0.3f);
-            float z = run.Position.Z;
-            run.Place(Tags.Obstacles, new Vector3(0, 3.6f, z + 4f), Small);
-            run.Place(Tags.Item, new Vector3(0, 3.6f, z + 4.3f), Small);
-            run.Harness.Seconds(1f);
-            Assert.Equal(1, failures);
-        }
-        finally
-        {
-            LevelEvents.LevelEnded -= Count;
-        }
+        var run = RunScene.Load().Tap();
+        LevelEvents.Of(run.Harness.Engine).LevelEnded += Count;
+        run.Harness.Seconds(0.3f);
+        float z = run.Position.Z;
+        run.Place(Tags.Obstacles, new Vector3(0, 3.6f, z + 4f), Small);
+        run.Place(Tags.Item, new Vector3(0, 3.6f, z + 4.3f), Small);
+        run.Harness.Seconds(1f);
+        Assert.Equal(1, failures);
     }
 
     [Fact]

@@ -61,12 +61,12 @@ public static class BodyMeshes
             }
         }
         for (int r = 0; r < Rings; r++)
-        for (int s = 0; s < Segments; s++)
-        {
-            int a = r * (Segments + 1) + s;
-            int b = a + Segments + 1;
-            triangles.AddRange(new[] { a, a + 1, b, a + 1, b + 1, b });
-        }
+            for (int s = 0; s < Segments; s++)
+            {
+                int a = r * (Segments + 1) + s;
+                int b = a + Segments + 1;
+                triangles.AddRange(new[] { a, a + 1, b, a + 1, b + 1, b });
+            }
         var normals = vertices.Select(v => Vector3.Normalize(v)).ToArray();
         return new Mesh($"Ball {color}", vertices.ToArray(), normals, triangles.ToArray(), null, Fill(color, vertices.Count));
     }

@@ -29,21 +29,21 @@ public sealed class Painter
         var pixels = new byte[size * size * 4];
         var live = new List<(Func<Vector2, float> Distance, Func<Vector2, Rgba> Colour, bool Full)>(_layers.Count);
         for (int ty = 0; ty < size; ty += Tile)
-        for (int tx = 0; tx < size; tx += Tile)
-        {
-            var centre = new Vector2((tx + Tile / 2f) * pixel - 1f, (ty + Tile / 2f) * pixel - 1f);
-            live.Clear();
-            foreach (var (distance, colour) in _layers)
+            for (int tx = 0; tx < size; tx += Tile)
             {
-                float d = distance(centre);
-                if (d > reach) continue;
-                live.Add((distance, colour, d < -reach));
+                var centre = new Vector2((tx + Tile / 2f) * pixel - 1f, (ty + Tile / 2f) * pixel - 1f);
+                live.Clear();
+                foreach (var (distance, colour) in _layers)
+                {
+                    float d = distance(centre);
+                    if (d > reach) continue;
+                    live.Add((distance, colour, d < -reach));
+                }
+                if (live.Count == 0) continue;
+                for (int y = ty; y < Math.Min(ty + Tile, size); y++)
+                    for (int x = tx; x < Math.Min(tx + Tile, size); x++)
+                        Texture.WritePixel(pixels, (y * size + x) * 4, Compose(new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f), pixel, live));
             }
-            if (live.Count == 0) continue;
-            for (int y = ty; y < Math.Min(ty + Tile, size); y++)
-            for (int x = tx; x < Math.Min(tx + Tile, size); x++)
-                Texture.WritePixel(pixels, (y * size + x) * 4, Compose(new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f), pixel, live));
-        }
         return new Texture(name, size, size, pixels);
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Counterweight;
 
@@ -10,6 +9,9 @@ namespace Counterweight;
 /// </summary>
 public sealed class BoxPushFinishKind : ILevelElementKind
 {
+    private const int MaxBoxes = 20;
+    private const int MaxPieces = 24;
+
     public string Kind => "boxPushFinish";
 
     public void Check(LevelElement element, LevelCheck check)
@@ -40,22 +42,10 @@ public sealed class BoxPushFinishKind : ILevelElementKind
         build.Add(root);
     }
 
-    private static BoxPushFinishLayout Layout(LevelElement element)
-    {
-        var labels = BoxPushFinishLayout.DefaultLabels;
-        if (element.Data.TryGetProperty("labels", out var value))
-        {
-            if (value.ValueKind != JsonValueKind.Array) throw new LevelFormatException("\"labels\" must be a list of texts");
-            var list = new List<string>();
-            foreach (var item in value.EnumerateArray())
-            {
-                if (item.ValueKind != JsonValueKind.String) throw new LevelFormatException("\"labels\" must be a list of texts");
-                list.Add(item.GetString() ?? "");
-            }
-            labels = list;
-        }
-        return new BoxPushFinishLayout(labels, element.Float("spacing", BoxPushFinishLayout.DefaultSpacing), element.Int("pieces", BoxPushFinishLayout.DefaultPieces));
-    }
+    private static BoxPushFinishLayout Layout(LevelElement element) => new(
+        element.Texts("labels", BoxPushFinishLayout.DefaultLabels, MaxBoxes),
+        element.Float("spacing", BoxPushFinishLayout.DefaultSpacing),
+        element.Int("pieces", BoxPushFinishLayout.DefaultPieces, 0, MaxPieces));
 
     private static string F(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

@@ -4,17 +4,19 @@ namespace Counterweight;
 public sealed class CountDownBoxesKind : ILevelElementKind
 {
     private const float Depth = 2f;
+    private const int MaxPieces = 24;
 
     public string Kind => "countDownBoxes";
 
     public void Check(LevelElement element, LevelCheck check)
     {
-        float z = element.RequireFloat("z");
-        int count = element.Int("count", 3);
-        if (count is < 1 or > 6) check.Fault($"\"count\" must be 1 to 6, not {count}");
-        if (element.Int("pieces", 6) < 1) check.Fault("\"pieces\" must be 1 or more: a box without pieces in its \"effect\" has nothing to burst into");
+        float z = element.Z;
+        int count = element.Int("count", 3, 1, 6);
+        int pieces = element.Int("pieces", 6);
+        if (pieces < 1) check.Fault("\"pieces\" must be 1 or more: a box without pieces in its \"effect\" has nothing to burst into");
+        if (pieces > MaxPieces) check.Fault($"\"pieces\" must be at most {MaxPieces}, not {pieces}");
         check.OnTrack(z - Depth / 2f, z + Depth / 2f);
-        foreach (var fault in FinishChecks.Faults(CountDownRowTemplate.Build(Math.Clamp(count, 1, 6), Math.Max(1, element.Int("pieces", 6)))))
+        foreach (var fault in FinishChecks.Faults(CountDownRowTemplate.Build(count, Math.Clamp(pieces, 1, MaxPieces))))
             check.Fault(fault);
     }
 

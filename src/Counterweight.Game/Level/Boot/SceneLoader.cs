@@ -28,6 +28,30 @@ public sealed class SceneLoader : Behaviour
                 SceneName, Scenes.Count - 1, Scenes.ActiveIndex);
             return;
         }
-        Scenes.Load(SceneName);
+        int scene = Playable(SceneName);
+        if (Scenes.Unavailable(scene) is not null)
+        {
+            Log.LogError("No level scene can be played; staying in scene {Current}", Scenes.ActiveIndex);
+            return;
+        }
+        Scenes.Load(scene);
+    }
+
+    /// <summary>
+    /// The level scene to play for <paramref name="index"/>: itself, or when its level file was left out of the build,
+    /// the next playable level scene after it (wrapping round to the first), with a log line saying why.
+    /// </summary>
+    public int Playable(int index)
+    {
+        if (index <= 0 || index >= Scenes.Count || Scenes.Unavailable(index) is not { } why) return index;
+        for (int step = 1; step < Scenes.Count - 1; step++)
+        {
+            int candidate = 1 + (index - 1 + step) % (Scenes.Count - 1);
+            if (Scenes.Unavailable(candidate) is not null) continue;
+            Log.LogWarning("Level scene {Index} ({File}) is left out of the build ({Why}); playing scene {Next} instead",
+                index, Scenes.NameOf(index), why, candidate);
+            return candidate;
+        }
+        return index;
     }
 }

@@ -45,7 +45,11 @@ public sealed class levelloader : Behaviour
         }
 
         int n = SceneProgression.ParseSavedScene(saved.GetSavedScene(), Log);
-        loader.LoadScene(SceneProgression.SceneToPlay(n, count, Random));
+        int scene = SceneProgression.SceneToPlay(n, count, Random);
+        int playable = loader.Playable(scene);
+        // A saved level that is left out is skipped for good, so that winning the next one moves on past it.
+        if (playable != scene && scene == n) saved.SetSavedScene(playable.ToString(CultureInfo.InvariantCulture));
+        loader.LoadScene(playable);
     }
 }
 #pragma warning restore CS8981

@@ -4,12 +4,14 @@ using Counterweight.Platform;
 namespace Counterweight;
 
 /// <summary>
-/// The in-game screen: the diamond total and restart at the top, the progress bar with its level labels while
+/// The in-game screen: the diamond total, pause and restart at the top, the progress bar with its level labels while
 /// running, the tap-to-start control (named "TapToStartButton") with the level title and the helping hands, and
 /// the fighting panel.
 /// </summary>
 public static class HudTemplate
 {
+    public const string PauseButton = "PauseButton";
+
     private static readonly Rgba Ink = Rgba.FromBytes(30, 35, 60);
     private static readonly Rgba Accent = Rgba.FromBytes(255, 200, 50);
 
@@ -51,10 +53,14 @@ public static class HudTemplate
         restart.AddComponent<UIButton>().OnClick(hud.Restart);
         Element(restart, "Icon", new Vector2(0.5f, 0.5f), new Vector2(70, 70)).AddComponent<UIImage>().Sprite = HudSprites.Restart;
 
-        var fighting = Element(screen, "FightingPanel", new Vector2(0.5f, 0.5f), new Vector2(900, 300), new Vector2(0, -300));
-        Text(fighting, "FIGHT!", 160).Color = Accent;
-        fighting.SetActive(false);
-        hud.fightingPanel = fighting;
+        var pause = Element(screen, PauseButton, new Vector2(0, 0), new Vector2(110, 110), new Vector2(40, 185));
+        Image(pause, new Rgba(0, 0, 0, 0.35f), ImageShape.Circle);
+        foreach (float x in new[] { -17f, 17f }) Image(Element(pause, "Bar", new Vector2(0.5f, 0.5f), new Vector2(20, 54), new Vector2(x, 0)), Rgba.White, ImageShape.Rectangle);
+        var pauseButton = pause.AddComponent<UIButton>().OnClick(() => PauseMenu.instance?.Pause());
+        // The back key (Escape, a pad's Start) pauses from this screen.
+        screen.GetComponent<UICanvas>()!.BackButton = pauseButton;
+
+        hud.fightingPanel = FightPanelTemplate.Build(screen);
         return screen;
     }
 

@@ -78,13 +78,12 @@ public sealed class InGame : Behaviour
 
     private void GettingDefaultValues()
     {
-        var master = gm ?? GameMaster.instance;
-        if (master is null) return;
-        int n = master.lvlNumber;
+        if (gm is null) return;
+        int n = gm.lvlNumber;
         if (lvlTxt is not null) lvlTxt.Text = "LEVEL " + n;
         if (lvlTxtStart is not null) lvlTxtStart.Text = n.ToString();
         if (lvlTxtNext is not null) lvlTxtNext.Text = (n + 1).ToString();
-        if (totalDiamondsTxt is not null) totalDiamondsTxt.Text = master.totalDiamonds.ToString();
+        if (totalDiamondsTxt is not null) totalDiamondsTxt.Text = gm.totalDiamonds.ToString();
         if (Finish.instance?.firstEndPoint is { } end && PlayerManager.instance is { } pm)
             roadDistance = end.Transform.Position.Z - pm.Transform.Position.Z;
     }

@@ -45,7 +45,7 @@ public sealed class LevelCompleted : Behaviour
         saved.SetLevelNumber(saved.GetLevelNumber() + 1);
 
         int a = SceneProgression.ParseSavedScene(saved.GetSavedScene(), Log);
-        int next = SceneProgression.NextScene(a, loader.GetTotalScenesInBuildSettings(), Random);
+        int next = loader.Playable(SceneProgression.NextScene(a, loader.GetTotalScenesInBuildSettings(), Random));
         saved.SetSavedScene(next.ToString(CultureInfo.InvariantCulture));
         loader.LoadScene(next);
     }

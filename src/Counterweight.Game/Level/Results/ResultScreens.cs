@@ -3,7 +3,7 @@ using Counterweight.Platform;
 
 namespace Counterweight;
 
-/// <summary>The two result screens: a large rounded panel with a big title, a face that pops in, the reward or a word of comfort, and one control.</summary>
+/// <summary>The two result screens: a large rounded panel with a big title, a face that pops in, the reward or what ended the run, and one control.</summary>
 public static class ResultScreens
 {
     public const string NextButton = "NextButton";
@@ -45,8 +45,8 @@ public static class ResultScreens
 
         var summary = new ResultSummary { won = false };
         summary.levelLabel = ScreenKit.Text(panel, "Level", "LEVEL", 54, new Vector2(0.5f, 0f), new Vector2(800, 70), TextDark, new Vector2(0, 236), outline: false);
-        ScreenKit.Text(panel, "Comfort", "SO CLOSE!", 96, new Vector2(0.5f, 0f), new Vector2(800, 120), Rgba.FromHex("#E0403F"), new Vector2(0, 800));
-        ScreenKit.Text(panel, "Hint", "Keep both dumbbells even", 44, new Vector2(0.5f, 0f), new Vector2(800, 60), TextDark.WithAlpha(0.7f), new Vector2(0, 925), outline: false);
+        summary.causeLabel = ScreenKit.Text(panel, "Cause", DeathCause.Unknown.Title, 80, new Vector2(0.5f, 0f), new Vector2(860, 120), Rgba.FromHex("#E0403F"), new Vector2(0, 800));
+        summary.detailLabel = ScreenKit.Text(panel, "Detail", DeathCause.Unknown.Detail, 46, new Vector2(0.5f, 0f), new Vector2(860, 64), TextDark.WithAlpha(0.75f), new Vector2(0, 925), outline: false);
 
         behaviour.retry = ScreenKit.Button(panel, RetryButton, "RETRY", new Vector2(0.5f, 1f), new Vector2(640, 170),
             Rgba.FromHex("#FF9500"), behaviour.Retry, new Vector2(0, -50));

@@ -5,8 +5,8 @@ namespace Counterweight;
 
 /// <summary>
 /// The screens of a level around the caller's in-game screen: the switcher <see cref="UIManager"/>, the
-/// level-complete and level-failed screens (inactive until a level ends) and the haptic toggle, which is
-/// placed on the in-game screen so that it hides with it.
+/// level-complete and level-failed screens (inactive until a level ends), the pause menu (inactive until
+/// paused) and the haptic toggle, which is placed on the in-game screen so that it hides with it.
 /// </summary>
 public static class LevelScreens
 {
@@ -26,7 +26,10 @@ public static class LevelScreens
         var manager = new UIManager { ingameObj = ingameObj, levelcompleteObj = complete, levelfailObj = failed };
         root.AddComponent(manager);
 
-        HapticToggle.AddTo(ingameObj);
+        var toggle = HapticToggle.AddTo(ingameObj);
+        var pause = new PauseMenu { hapticToggle = toggle.GetComponent<MainMenu>() };
+        root.AddComponent(pause);
+        root.Add(PauseScreen.Build(pause));
         return root;
     }
 }

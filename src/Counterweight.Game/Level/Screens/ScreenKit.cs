@@ -29,11 +29,12 @@ public static class ScreenKit
         return obj.AddComponent(new UIImage { Color = colour, Shape = shape, Sprite = sprite });
     }
 
+    /// <summary>A plain colour over the whole window, behind the screen's other elements.</summary>
     public static UIImage Backdrop(SceneObject parent, Rgba colour)
     {
         var obj = parent.AddChild("Backdrop");
         obj.AddComponent<UIRect>().Stretch();
-        return obj.AddComponent(new UIImage { Color = colour, Shape = ImageShape.Rectangle });
+        return obj.AddComponent(new UIImage { Color = colour, Shape = ImageShape.Rectangle, CoversWindow = true });
     }
 
     public static UIText Text(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size,

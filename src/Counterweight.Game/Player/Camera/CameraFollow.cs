@@ -67,10 +67,10 @@ public sealed class CameraFollow : Behaviour
         StartSequence(StartPush());
     }
 
-    // The boss stage's pusher is not part of any level we build, so only the boss's own answer is sent here.
     private IEnumerator<Wait?> StartPush()
     {
         yield return Wait.Seconds(1f);
+        if (Pusher.instance is { } pusher) pusher.isPushing = true;
         boxPush?.FindChild("Boss")?.SendMessageToTree("ToPushEvent");
     }
 

@@ -33,6 +33,7 @@ public static class CameraRig
         cam2.AddComponent(new VirtualCamera { Follow = target, FollowOffset = new Vector3(0f, 7f, -10f) });
         cam2.AddComponent(new LockCameraX());
         cam2.AddComponent(new Camera { IsMain = true, Depth = 1, FieldOfView = 60f, Far = 400f });
+        if (boxPush is not null) BossFinishTemplate.FrameFight(cam2, boxPush);
         cam2.SetActive(false);
 
         var shake = main.AddComponent(new CameraShake { Enabled = false });

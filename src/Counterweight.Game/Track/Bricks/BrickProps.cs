@@ -19,17 +19,17 @@ public static class BrickProps
         var size = new Vector3(1f, 0.5f, 0.9f);
         var bodies = new List<RigidBody>();
         for (int layer = 0; layer < layers; layer++)
-        for (int column = 0; column < columns; column++)
-        {
-            float offset = layer % 2 == 0 ? 0f : 0.5f;
-            var brick = root.AddChild($"Brick {layer}.{column}",
-                new Vector3((column - (columns - 1) / 2f) * size.X * 1.02f + offset - 0.25f, size.Y * (layer + 0.5f), 0f));
-            Parts.Solid(brick, Vector3.Zero, size);
-            var body = brick.AddComponent(new RigidBody { Mass = 2f });
-            body.IsKinematic = true;
-            bodies.Add(body);
-            Parts.Box(brick, "Mesh", Vector3.Zero, size * 0.98f, Brick, castsShadow: true);
-        }
+            for (int column = 0; column < columns; column++)
+            {
+                float offset = layer % 2 == 0 ? 0f : 0.5f;
+                var brick = root.AddChild($"Brick {layer}.{column}",
+                    new Vector3((column - (columns - 1) / 2f) * size.X * 1.02f + offset - 0.25f, size.Y * (layer + 0.5f), 0f));
+                Parts.Solid(brick, Vector3.Zero, size);
+                var body = brick.AddComponent(new RigidBody { Mass = 2f });
+                body.IsKinematic = true;
+                bodies.Add(body);
+                Parts.Box(brick, "Mesh", Vector3.Zero, size * 0.98f, Brick, castsShadow: true);
+            }
         Parts.Trigger(root, new Vector3(0f, size.Y * layers / 2f, 0f), new Vector3(columns * size.X + 0.6f, size.Y * layers, size.Z + 0.4f));
         root.AddComponent(new Bricks { brickss = bodies.ToArray() });
         return root;

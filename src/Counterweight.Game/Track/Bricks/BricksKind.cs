@@ -11,8 +11,8 @@ public sealed class BricksKind : ILevelElementKind
     private static (float From, float To, float Speed, int Columns, int Layers) Read(LevelElement element)
     {
         var (from, to) = PropPlacement.Patrol(element, element.X - 6f, element.X - 1f);
-        return (from, to, PropPlacement.FloatIn(element, "speed", 3f, 0.5f, 12f),
-            PropPlacement.IntIn(element, "columns", 4, 1, 8), PropPlacement.IntIn(element, "layers", 5, 1, 10));
+        return (from, to, element.Float("speed", 3f, 0.5f, 12f),
+            element.Int("columns", 4, 1, 8), element.Int("layers", 5, 1, 10));
     }
 
     public void Check(LevelElement element, LevelCheck check)

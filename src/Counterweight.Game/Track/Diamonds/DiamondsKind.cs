@@ -7,7 +7,7 @@ public sealed class DiamondsKind : ILevelElementKind
 
     private static IEnumerable<float> Xs(LevelElement element)
     {
-        int count = PropPlacement.IntIn(element, "count", 3, 1, 12);
+        int count = element.Int("count", 3, 1, 12);
         float x = element.X, toX = element.Float("toX", x);
         for (int i = 0; i < count; i++) yield return count == 1 ? x : x + (toX - x) * i / (count - 1);
     }

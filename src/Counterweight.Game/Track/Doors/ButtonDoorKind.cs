@@ -13,10 +13,10 @@ public sealed class ButtonDoorKind : ILevelElementKind
 
     private static (float ButtonX, float ButtonZ, float From, float To, float Speed) Read(LevelElement element)
     {
-        float buttonX = PropPlacement.FloatIn(element, "buttonX", -4f, -8f, 8f);
-        float buttonZ = PropPlacement.FloatIn(element, "buttonZ", -20f, -200f, -4f);
+        float buttonX = element.Float("buttonX", -4f, -8f, 8f);
+        float buttonZ = element.Float("buttonZ", -20f, -200f, -4f);
         var (from, to) = PropPlacement.Patrol(element, buttonX - 4f, buttonX + 4f);
-        float speed = PropPlacement.FloatIn(element, "speed", 2.5f, 0.5f, 10f);
+        float speed = element.Float("speed", 2.5f, 0.5f, 10f);
         return (buttonX, buttonZ, from, to, speed);
     }
 

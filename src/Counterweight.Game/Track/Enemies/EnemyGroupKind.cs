@@ -12,7 +12,7 @@ public sealed class EnemyGroupKind : ILevelElementKind
 
     public void Check(LevelElement element, LevelCheck check)
     {
-        int members = PropPlacement.IntIn(element, "members", 4, 1, MaxMembers);
+        int members = element.Int("members", 4, 1, MaxMembers);
         var (width, depth) = EnemyProps.GroupSize(members);
         float x = element.X, z = element.Z;
         check.OnRoad(x - width / 2f, x + width / 2f);
@@ -22,7 +22,7 @@ public sealed class EnemyGroupKind : ILevelElementKind
 
     public void Build(LevelElement element, LevelBuild build)
     {
-        int members = PropPlacement.IntIn(element, "members", 4, 1, MaxMembers);
+        int members = element.Int("members", 4, 1, MaxMembers);
         build.Add(PropPlacement.Place(EnemyProps.Group(members, CharacterLooks.Enemies), element.X, element.Z));
     }
 }

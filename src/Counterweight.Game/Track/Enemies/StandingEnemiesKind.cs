@@ -15,7 +15,7 @@ public sealed class StandingEnemiesKind : ILevelElementKind
     private static bool Obstacle(LevelElement element) => element.Choice("style", "obstacle", "obstacle", "bystander") == "obstacle";
 
     private static (int Count, float Spacing) Read(LevelElement element) =>
-        (PropPlacement.IntIn(element, "count", 1, 1, 8), PropPlacement.FloatIn(element, "spacing", 2.5f, 1f, 18f));
+        (element.Int("count", 1, 1, 8), element.Float("spacing", 2.5f, 1f, 18f));
 
     public void Check(LevelElement element, LevelCheck check)
     {

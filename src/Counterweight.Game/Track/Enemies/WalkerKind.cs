@@ -12,7 +12,7 @@ public sealed class WalkerKind : ILevelElementKind
     public void Check(LevelElement element, LevelCheck check)
     {
         PropPlacement.Patrol(element, -6f, 6f);
-        PropPlacement.FloatIn(element, "speed", 2f, 0.5f, 10f);
+        element.Float("speed", 2f, 0.5f, 10f);
         PropPlacement.EnemyLook(element, 0);
         check.OnTrack(element.Z, element.Z);
     }
@@ -20,7 +20,7 @@ public sealed class WalkerKind : ILevelElementKind
     public void Build(LevelElement element, LevelBuild build)
     {
         var (from, to) = PropPlacement.Patrol(element, -6f, 6f);
-        float speed = PropPlacement.FloatIn(element, "speed", 2f, 0.5f, 10f);
+        float speed = element.Float("speed", 2f, 0.5f, 10f);
         build.Add(Walker(PropPlacement.EnemyLook(element, build.Random.Next(CharacterLooks.Enemies.Count)), from, to, speed, element.Z));
     }
 

@@ -5,12 +5,7 @@ public sealed class GlassKind : ILevelElementKind
 {
     public string Kind => "glass";
 
-    private static float Length(LevelElement element)
-    {
-        float length = element.Float("length", 24f);
-        if (length < 4f || length > 120f) throw new LevelFormatException($"\"length\" must be 4 to 120, not {length:0.##}");
-        return length;
-    }
+    private static float Length(LevelElement element) => element.Float("length", 24f, 4f, 120f);
 
     public void Check(LevelElement element, LevelCheck check)
     {

@@ -22,15 +22,15 @@ public sealed class MoverKind : ILevelElementKind
         {
             case "slider":
             {
-                float width = PropPlacement.FloatIn(element, "width", 3f, 1f, 8f);
-                float x = PropPlacement.FloatIn(element, "x", -8.5f, -9f, 8.5f);
+                float width = element.Float("width", 3f, 1f, 8f);
+                float x = element.Float("x", -8.5f, -9f, 8.5f);
                 check.Deadly(z - 0.6f, z + 0.6f, x - width / 2f, 8.5f + width / 2f);
                 break;
             }
             case "spinner":
             {
-                float length = PropPlacement.FloatIn(element, "length", 10f, 2f, 18f);
-                PropPlacement.FloatIn(element, "speed", 60f, -360f, 360f);
+                float length = element.Float("length", 10f, 2f, 18f);
+                element.Float("speed", 60f, -360f, 360f);
                 float x = element.X;
                 check.OnRoad(x - 0.3f, x + 0.3f);
                 check.Deadly(z - length / 2f, z + length / 2f, x - length / 2f, x + length / 2f);
@@ -38,14 +38,14 @@ public sealed class MoverKind : ILevelElementKind
             }
             case "arm":
             {
-                float length = PropPlacement.FloatIn(element, "length", 9f, 2f, 18f);
+                float length = element.Float("length", 9f, 2f, 18f);
                 check.Deadly(z - 0.3f, z + 0.3f, 9f - length, 9f);
                 break;
             }
             default:
             {
                 var (from, to) = PropPlacement.Patrol(element, 0f, 8f);
-                PropPlacement.FloatIn(element, "speed", 3f, 0.5f, 12f);
+                element.Float("speed", 3f, 0.5f, 12f);
                 check.Deadly(z - 0.8f, z + 0.8f, from - 0.8f, to + 0.8f);
                 break;
             }

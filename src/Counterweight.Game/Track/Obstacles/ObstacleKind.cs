@@ -7,13 +7,8 @@ public sealed class ObstacleKind : ILevelElementKind
 {
     public string Kind => "obstacle";
 
-    private static (float Width, string Style) Read(LevelElement element)
-    {
-        float width = element.Float("width", 3f);
-        if (width < 0.5f || width > LevelRules.RoadHalfWidth * 2)
-            throw new LevelFormatException($"\"width\" must be 0.5 to 18, not {width:0.##}");
-        return (width, element.Choice("style", "wall", ObstacleTemplate.Styles));
-    }
+    private static (float Width, string Style) Read(LevelElement element) =>
+        (element.Float("width", 3f, 0.5f, LevelRules.RoadHalfWidth * 2), element.Choice("style", "wall", ObstacleTemplate.Styles));
 
     public void Check(LevelElement element, LevelCheck check)
     {

@@ -9,19 +9,18 @@ namespace Counterweight;
 public sealed class PickupsKind : ILevelElementKind
 {
     public const int MaxCount = 60;
+    public const float MaxSpacing = 30f;
 
     public string Kind => "pickups";
 
     public static IReadOnlyList<Vector2> Positions(LevelElement element)
     {
-        int count = element.Int("count", 6);
-        if (count < 1 || count > MaxCount) throw new LevelFormatException($"\"count\" must be 1 to {MaxCount}, not {count}");
-        float spacing = element.Float("spacing", 3f);
-        if (spacing < 1f) throw new LevelFormatException($"\"spacing\" must be at least 1, not {spacing:0.##}");
+        int count = element.Int("count", 6, 1, MaxCount);
+        float spacing = element.Float("spacing", 3f, 1f, MaxSpacing);
         string pattern = element.Choice("pattern", "line", "line", "arc", "zigzag");
         float x = element.X, z = element.Z;
         float toX = element.Float("toX", x);
-        float amplitude = element.Float("amplitude", 2f);
+        float amplitude = element.Float("amplitude", 2f, -LevelRules.RoadHalfWidth * 2, LevelRules.RoadHalfWidth * 2);
         var points = new List<Vector2>(count);
         for (int i = 0; i < count; i++)
         {

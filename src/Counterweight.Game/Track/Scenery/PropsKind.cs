@@ -10,10 +10,16 @@ public sealed class PropsKind : ILevelElementKind
     public void Check(LevelElement element, LevelCheck check)
     {
         float from = element.RequireFloat("from"), to = element.RequireFloat("to");
-        if (to <= from) check.Fault($"\"to\" ({to:0.##}) must lie beyond \"from\" ({from:0.##})");
-        if (element.Float("spacing", 25f) < 5f) check.Fault("\"spacing\" must be at least 5");
+        float spacing = element.Float("spacing", 25f, MinSpacing, MaxSpacing);
         element.Choice("style", "mixed", PropTemplates.Styles);
+        if (to <= from) check.Fault($"\"to\" ({to:0.##}) must lie beyond \"from\" ({from:0.##})");
+        else if (check.WithinScenery(from, to)) check.Objects(2 * Rows(from, to, spacing));
     }
+
+    private const float MinSpacing = 5f;
+    private const float MaxSpacing = 500f;
+
+    private static int Rows(float from, float to, float spacing) => Math.Max(0, (int)MathF.Ceiling((to - from) / spacing));
 
     public void Build(LevelElement element, LevelBuild build)
     {
@@ -21,9 +27,12 @@ public sealed class PropsKind : ILevelElementKind
         float spacing = element.Float("spacing", 25f);
         string style = element.Choice("style", "mixed", PropTemplates.Styles);
         var random = build.Random;
-        for (float z = from; z < to; z += spacing)
+        // Counted, not stepped by adding floats, so that no extent can stall the loop.
+        int rows = Rows(from, to, spacing);
+        for (int row = 0; row < rows; row++)
             foreach (float side in new[] { -1f, 1f })
             {
+                float z = from + row * spacing;
                 float jitter = (float)random.NextDouble() * spacing * 0.6f;
                 string pick = style == "mixed" ? PropTemplates.Styles[1 + random.Next(3)] : style;
                 build.Add(Make(pick, build.Theme, side, z + jitter, random));

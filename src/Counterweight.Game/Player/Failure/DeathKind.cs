@@ -1,0 +1,13 @@
+namespace Counterweight;
+
+/// <summary>What ended a run.</summary>
+public enum DeathKind
+{
+    Unknown,
+    Balance,
+    HitPickup,
+    HitObstacle,
+    HitEnemy,
+    Fell,
+    GlassBroke,
+}

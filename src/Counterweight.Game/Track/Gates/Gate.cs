@@ -1,0 +1,33 @@
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>
+/// A breakable gate worth <see cref="number"/> diamonds, on the gate's trigger one level below its root. The partner
+/// breaks it: the gate hides and its pieces fly apart.
+/// </summary>
+public sealed class Gate : Behaviour
+{
+    public string animationName = "";
+    public int number;
+    public SceneObject? effectRoot;
+
+    public void PlayBreakEffect()
+    {
+        SceneObject.Parent?.SetActive(false);
+        if (effectRoot is not null)
+        {
+            effectRoot.SetActive(true);
+            effectRoot.SetParent(null, keepWorld: true);
+            foreach (var piece in effectRoot.Children)
+            {
+                var body = piece.AddComponent(new RigidBody());
+                int r = Random.Range(0, 99);
+                body.AddImpulse(Vector3.UnitY * 15f);
+                body.AddImpulse(r <= 32 ? Vector3.UnitZ * 25f : r <= 65 ? -Vector3.UnitX * 15f : Vector3.UnitX * 15f);
+            }
+        }
+        SoundHapticManager.instance?.Vibrate();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Counterweight;
+
+/// <summary>
+/// "gatePoint": a wall across the road at "z" with a doorway centred on each x of "doors" (6.4 wide). Gate points
+/// before the doorways steer the runner through the one the partner runs into; the wall kills the body, knocks
+/// plates off and stops a partner who runs into it.
+/// </summary>
+public sealed class GatePointKind : ILevelElementKind
+{
+    public string Kind => "gatePoint";
+
+    public static IReadOnlyList<float> Doors(LevelElement element)
+    {
+        if (!element.Data.TryGetProperty("doors", out var value)) throw new LevelFormatException("\"doors\" is missing");
+        if (value.ValueKind != JsonValueKind.Array) throw new LevelFormatException("\"doors\" must be a list of x positions");
+        var doors = new List<float>();
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !double.IsFinite(item.GetDouble()))
+                throw new LevelFormatException("\"doors\" must be a list of x positions");
+            doors.Add((float)item.GetDouble());
+        }
+        if (doors.Count is < 1 or > 3) throw new LevelFormatException($"\"doors\" must list 1 to 3 doorways, not {doors.Count}");
+        doors.Sort();
+        float half = GateProps.DoorWidth / 2f;
+        foreach (float x in doors)
+            if (Math.Abs(x) > LevelRules.RoadHalfWidth - half)
+                throw new LevelFormatException($"the doorway at x {x:0.##} reaches off the road: doorways are centred within ±{LevelRules.RoadHalfWidth - half:0.##}");
+        for (int i = 1; i < doors.Count; i++)
+            if (doors[i] - doors[i - 1] < GateProps.DoorWidth + 1f)
+                throw new LevelFormatException($"the doorways at x {doors[i - 1]:0.##} and {doors[i]:0.##} overlap: set them {GateProps.DoorWidth + 1f:0.#} apart at least");
+        return doors;
+    }
+
+    public void Check(LevelElement element, LevelCheck check)
+    {
+        var doors = Doors(element);
+        float z = element.Z;
+        check.OnTrack(z - GateProps.PointBefore, z);
+        float from = -LevelRules.RoadHalfWidth, half = GateProps.DoorWidth / 2f;
+        foreach (float x in doors.Append(LevelRules.RoadHalfWidth + half))
+        {
+            if (x - half > from) check.Deadly(z - GateProps.WallDepth / 2f, z + GateProps.WallDepth / 2f, from, Math.Min(x - half, LevelRules.RoadHalfWidth));
+            from = x + half;
+        }
+        PartnerKinds.RequirePartner(check, "only a partner opens the way through a gate point");
+    }
+
+    public void Build(LevelElement element, LevelBuild build) =>
+        build.Add(PropPlacement.Place(GateProps.GatePoint(Doors(element)), 0f, element.Z));
+}
