@@ -5,7 +5,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Owns the scene and runs the frame. One frame, in order: input is read (set by the caller before
+/// Owns the scene and runs the frame. One frame (a long displayed frame runs as several), in order: input is read (set by the caller before
 /// <see cref="Frame"/>), pending starts, fixed physics steps (each: physics-step hooks, the simulation, the
 /// trigger contacts), per-frame hooks, delayed calls and sequences, tweens, late-frame hooks, deferred
 /// destruction, then a requested scene load, and finally the preference store writes the frame's changes.
@@ -139,7 +139,12 @@ public sealed class Engine : IDisposable
         Lifecycle.MarkRemoved();
     }
 
-    /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (capped at a third of a second).</summary>
+    /// <summary>
+    /// Runs one displayed frame of <paramref name="frameTime"/> seconds (capped at a third of a second). A frame
+    /// longer than <see cref="FrameClock.MaxGameFrameTime"/> runs as several equal frames, each with its own input
+    /// pass, physics, hooks, timers and tweens, so that rules and contacts hold at any frame rate; after a scene
+    /// load the rest of it is dropped. The preference store writes the changes once, at the end.
+    /// </summary>
     public void Frame(float frameTime)
     {
         if (Paused)
@@ -147,6 +152,16 @@ public sealed class Engine : IDisposable
             PausedFrame();
             return;
         }
+        float length = Time.BeginDisplayFrame(frameTime);
+        int pieces = FrameClock.Pieces(length);
+        float piece = length / pieces;
+        int loads = Scenes.LoadCount;
+        for (int i = 0; i < pieces && Scenes.LoadCount == loads; i++) RunFrame(piece);
+        Prefs.Commit();
+    }
+
+    private void RunFrame(float frameTime)
+    {
         Time.BeginFrame(frameTime);
         UI.ProcessPointer();
         Lifecycle.RunStarts();
@@ -170,7 +185,6 @@ public sealed class Engine : IDisposable
         FlushDestroyed();
         Scenes.PerformPendingLoad();
         Pointer.EndFrame();
-        Prefs.Commit();
     }
 
     /// <summary>Frees what the engine holds outside managed memory: the physics world's simulation.</summary>

@@ -24,9 +24,10 @@ public sealed class ClockAndRandomTests
         var h = new EngineHarness();
         h.Frame(0.1f);
         h.Frame(requested);
-        Assert.Equal(seen, h.Engine.Time.FrameTime, 6);
+        Assert.Equal(seen, h.Engine.Time.DisplayFrameTime, 6);
         Assert.Equal(0.1 + seen, h.Engine.Time.NowPrecise, 6);
         Assert.Equal(2, h.Engine.Time.FrameCount);
+        Assert.InRange(h.Engine.Time.FrameTime, 0f, FrameClock.MaxGameFrameTime);
     }
 
     [Fact]
@@ -51,13 +52,13 @@ public sealed class ClockAndRandomTests
         Assert.InRange(h.Engine.Time.SmoothFrameTime, 1f / 30f, FrameClock.MaxFrameTime);
     }
 
-    // Frame lengths, and the physics steps that each frame runs (0.02 s a step, at most 5 a frame, the rest carried over).
+    // Frame lengths, and the physics steps that each frame runs (0.02 s a step, the rest carried over). A long frame
+    // runs as pieces of at most a step, so it steps through all of its time, up to the cap of a third of a second.
     [Theory]
     [InlineData(new[] { 0.05f, 0.05f }, new[] { 2, 3 })]
     [InlineData(new[] { 0.01f, 0.01f, 0.01f, 0.01f }, new[] { 0, 1, 0, 1 })]
     [InlineData(new[] { 0.02f, 0.02f, 0.02f }, new[] { 1, 1, 1 })]
-    // After a hitch at most one step of backlog is carried over; the rest of the lost time is dropped.
-    [InlineData(new[] { 1f, 0.02f, 0.02f }, new[] { 5, 2, 1 })]
+    [InlineData(new[] { 1f, 0.02f, 0.02f }, new[] { 16, 1, 1 })]
     [InlineData(new[] { 0.11f, 0.03f }, new[] { 5, 2 })]
     public void Physics_steps_run_at_a_fixed_rate_within_a_cap_per_frame(float[] frames, int[] steps)
     {

@@ -172,10 +172,10 @@ public sealed class SceneObjectTests
     [Fact]
     public void Destroying_after_a_delay_leaves_the_object_running_until_then()
     {
-        var h = new EngineHarness { FrameTime = 0.1f };
+        var h = new EngineHarness { FrameTime = 0.02f };
         var victim = new SceneObject("victim");
         var counter = victim.AddComponent<Counter>();
-        var killer = new SceneObject("killer").AddComponent(new Destroyer { Target = victim, Delay = 0.5f });
+        var killer = new SceneObject("killer").AddComponent(new Destroyer { Target = victim, Delay = 0.1f });
         h.Add(killer.SceneObject);
         h.Add(victim);
 

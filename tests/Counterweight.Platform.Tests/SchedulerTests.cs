@@ -4,29 +4,38 @@ namespace Counterweight.Platform.Tests;
 
 public sealed class SchedulerTests
 {
-    /// <summary>Schedules its work in its first frame and records the frame numbers at which things happen.</summary>
+    /// <summary>Schedules its work in its first frame and records the frame numbers and scene times at which things happen.</summary>
     private sealed class Timer : Behaviour
     {
         public float Delay;
         public bool UseSequence;
         public int ScheduledFrame = -1;
+        public double ScheduledAt;
         public readonly List<int> FiredFrames = new();
+        public readonly List<double> FiredAt = new();
 
         protected override void OnStart()
         {
             ScheduledFrame = Time.FrameCount;
+            ScheduledAt = Time.NowPrecise;
             if (UseSequence) StartSequence(Twice());
             else Invoke(Dead, Delay);
         }
 
-        public void Dead() => FiredFrames.Add(Time.FrameCount);
+        public void Dead() => Fired();
+
+        private void Fired()
+        {
+            FiredFrames.Add(Time.FrameCount);
+            FiredAt.Add(Time.NowPrecise);
+        }
 
         private IEnumerator<Wait?> Twice()
         {
             yield return Wait.Seconds(Delay);
-            FiredFrames.Add(Time.FrameCount);
+            Fired();
             yield return Wait.Seconds(Delay);
-            FiredFrames.Add(Time.FrameCount);
+            Fired();
         }
     }
 
@@ -39,21 +48,18 @@ public sealed class SchedulerTests
         return (h, timer);
     }
 
-    // Delay, frame length, and how many frames after the scheduling frame the work runs.
+    // Delay, frame length, and how many frames after the scheduling frame the work runs (frames no longer than a
+    // physics step, so each is one frame of the rules).
     public static TheoryData<float, float, int> Delays => new()
     {
         { 0f, 1f / 60f, 1 },
         { -1f, 1f / 60f, 1 },
         // A broken computation must not leave the work waiting for ever.
         { float.NaN, 1f / 60f, 1 },
-        { 0.3f, 0.1f, 3 },
-        { 0.25f, 0.1f, 3 },
-        { 0.05f, 0.1f, 1 },
+        { 0.3f, 0.02f, 15 },
+        { 0.25f, 0.02f, 13 },
+        { 0.05f, 0.02f, 3 },
         { 0.3f, 1f / 60f, 18 },
-        { 1f, 1f / 30f, 30 },
-        { 2f, 0.3f, 7 },
-        // Frames are cut to a third of a second, so a half-second frame counts as less.
-        { 0.5f, 0.5f, 2 },
     };
 
     [Theory]
@@ -73,6 +79,28 @@ public sealed class SchedulerTests
         h.Frames(2 * framesLater + 3);
         Assert.Equal(new[] { timer.ScheduledFrame + framesLater, timer.ScheduledFrame + 2 * framesLater }, timer.FiredFrames);
         Assert.Equal(0, h.Engine.Scheduler.RunningSequences);
+    }
+
+    // A long frame runs as pieces of at most a physics step: the work runs in the first piece at or after its due
+    // time (which may be in the frame that scheduled it), not at the end of the long frame.
+    [Theory]
+    [InlineData(0.3f, 0.1f, false)]
+    [InlineData(0.05f, 0.1f, false)]
+    [InlineData(2f, 0.3f, true)]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(1f, 1f / 30f, true)]
+    public void In_long_frames_the_work_runs_within_a_piece_of_its_due_time(float delay, float frame, bool sequence)
+    {
+        var (h, timer) = Build(delay, sequence, frame);
+        h.Seconds(2.5f * delay + 1f);
+        Assert.Equal(sequence ? 2 : 1, timer.FiredAt.Count);
+        double due = timer.ScheduledAt;
+        foreach (var at in timer.FiredAt)
+        {
+            due += delay;
+            Assert.InRange(at - due, -1e-5, FrameClock.MaxGameFrameTime + 1e-5);
+            due = at;
+        }
     }
 
     private sealed class NextFrameSequence : Behaviour

@@ -55,7 +55,7 @@ internal sealed class GameSession : IDisposable
         if (_autoplay is not null && !pointerTaken) _autoplay.BeforeFrame(Engine);
         Engine.Frame(frameTime);
         Frames++;
-        Seconds += Engine.Time.FrameTime;
+        Seconds += Engine.Time.DisplayFrameTime;
         if (Engine.Scenes.LoadCount != _loadsSeen)
         {
             // A load happens at the end of a frame: the new level's time starts with the next one.
@@ -76,7 +76,7 @@ internal sealed class GameSession : IDisposable
         _loadsAtLastEnd = Engine.Scenes.LoadCount;
         _secondsAtLastEnd = Seconds;
         // The end is announced during a frame that is not counted yet; the seconds are the level's own.
-        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.FrameTime - _secondsAtLoad));
+        _output.WriteLine(LevelEndLine.Format(report, Frames + 1, Seconds + Engine.Time.DisplayFrameTime - _secondsAtLoad));
         _output.Flush();
     }
 }

@@ -62,7 +62,7 @@ public sealed class AutoplayDriver
         var player = view.Player;
         if (player is null) return;
         var position = view.PlayerPosition;
-        float dt = Math.Max(engine.Time.FrameTime, 1e-4f);
+        float dt = Math.Max(engine.Time.DisplayFrameTime, 1e-4f);
         if (!float.IsNaN(lastPlayerZ))
         {
             float observed = (position.Z - lastPlayerZ) / dt;

@@ -21,6 +21,7 @@ public sealed class RunPlanner
     private const float ReachAhead = 1.4f;
     private const float ReachBehind = 0.9f;
     private const float BodyReach = 0.5f;
+    private const float SlowSteering = 0.8f;
     /// <summary>Within this many seconds a plan is taken as final; beyond, it can still change.</summary>
     private const float CommitTime = 0.55f;
 
@@ -74,7 +75,9 @@ public sealed class RunPlanner
             float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
             // The body reaches only a little ahead of the runner's feet, so it can still dodge what the plates cannot.
             float speedNow = Math.Max(speed, 1f);
-            float bodyIn = At(x0, target, Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow);
+            // Nothing forces a crossing of a row of pickups: the body crosses one only if even slow steering clears it.
+            float inSteering = thing.Kind == TrackThingKind.Pickup ? SlowSteering : 1f;
+            float bodyIn = At(x0, target, Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow * inSteering);
             float bodyOut = At(x0, target, Math.Max(0f, thing.ZMax - z0 + BodyReach) / speedNow);
             float bx0 = Math.Min(bodyIn, bodyOut), bx1 = Math.Max(bodyIn, bodyOut);
             float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);

@@ -54,7 +54,8 @@ public sealed class Animator : Behaviour
         if (state is null) return;
         float speed = state.Speed * (state.SpeedParameter is { } p && _floats.TryGetValue(p, out var f) ? f : 1f);
         StateTime += dt * speed;
-        if (state.Length is { } length && StateTime >= length && state.Next is { } next)
+        // Clip time is summed in floats frame by frame: a clip of 0.3 s run in 0.02 s frames ends at 0.29999998.
+        if (state.Length is { } length && StateTime >= length - 1e-4f && state.Next is { } next)
         {
             Enter(next);
             state = CurrentState!;

@@ -16,6 +16,11 @@ public abstract class Collider : Component
     internal int Epoch;
     internal bool InStep;
     internal WorldShape Shape;
+    // Its pose at the last step, for contacts along the path it moved since (see SweptOverlap).
+    internal WorldShape PreviousShape;
+    internal bool HasPreviousShape;
+    internal int ShapeEpoch;
+    internal Vector3 SweptMin, SweptMax;
     internal RigidBody? CachedBody;
     internal int CachedLayer;
     internal readonly NativeColliderState Native = new();

@@ -5,8 +5,8 @@ namespace Counterweight.Platform;
 /// <summary>
 /// The physics of the scene. Each fixed step: dynamic bodies are simulated against the solid colliders (those with
 /// no rigid body stand still where their transforms put them; those of kinematic bodies are swept to their
-/// transforms' poses and push dynamic bodies), then trigger contacts are found by an overlap test of every pair of
-/// live colliders where at least one is a trigger, at least one belongs to a rigid body and the two layers collide.
+/// transforms' poses and push dynamic bodies), then trigger contacts are found by an overlap test, along the path
+/// each moved since the last step, of every pair of live colliders where at least one is a trigger, at least one belongs to a rigid body and the two layers collide.
 /// New pairs report Begin, lasting pairs Stay, separated pairs End, to the behaviours on both colliders' objects and
 /// on the owning bodies' objects. A collider that is disabled, deactivated or destroyed leaves its contacts without
 /// an End report. Two colliders of the same rigid body never make a pair. Reports come in the order the colliders
@@ -245,11 +245,21 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            bool tookPart = c.InStep && c.ShapeEpoch == c.Epoch;
             c.InStep = c.IsLive;
-            if (!c.InStep) continue;
+            if (!c.InStep)
+            {
+                c.HasPreviousShape = false;
+                continue;
+            }
             c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
             c.CachedLayer = c.SceneObject.Layer;
-            c.Shape = c.CurrentShape();
+            var now = c.CurrentShape();
+            c.HasPreviousShape = tookPart
+                && Vector3.DistanceSquared(now.Center, c.Shape.Center) <= SweptOverlap.TeleportDistance * SweptOverlap.TeleportDistance;
+            c.PreviousShape = c.Shape;
+            c.Shape = now;
+            c.ShapeEpoch = c.Epoch;
         }
     }
 

@@ -1,8 +1,8 @@
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Finds the trigger contacts of a step with a sort-and-sweep along z (the track axis) and exact overlap
-/// tests, then reports Begin, Stay and End by comparing with the previous step's pairs. Pairs are kept
+/// Finds the trigger contacts of a step with a sort-and-sweep along z (the track axis) over the volumes each
+/// collider swept since the last step, and exact overlap tests along those paths, then reports Begin, Stay and End by comparing with the previous step's pairs. Pairs are kept
 /// sorted by registration order, which makes the order of reports repeatable.
 /// </summary>
 internal sealed class TriggerContacts
@@ -29,6 +29,11 @@ internal sealed class TriggerContacts
     /// <summary>Finds this step's overlapping pairs among colliders whose <see cref="Collider.Shape"/> is current.</summary>
     public void Detect(uint[] layerMasks)
     {
+        for (int i = 0; i < _sweep.Count; i++)
+        {
+            var c = _sweep[i];
+            if (c.InStep) SweptOverlap.Bounds(c, out c.SweptMin, out c.SweptMax);
+        }
         SortByMinZ(_sweep);
         _current.Clear();
         int count = _sweep.Count;
@@ -36,16 +41,16 @@ internal sealed class TriggerContacts
         {
             var a = _sweep[i];
             if (!a.InStep) continue;
-            float maxZ = a.Shape.Max.Z;
+            float maxZ = a.SweptMax.Z;
             for (int j = i + 1; j < count; j++)
             {
                 var b = _sweep[j];
-                if (b.Shape.Min.Z > maxZ) break;
+                if (b.SweptMin.Z > maxZ) break;
                 if (!b.InStep || (!a.IsTrigger && !b.IsTrigger)) continue;
                 if (a.CachedBody is null && b.CachedBody is null) continue;
                 if (a.CachedBody == b.CachedBody) continue;
                 if ((layerMasks[a.CachedLayer] & (1u << b.CachedLayer)) == 0) continue;
-                if (!a.Shape.BoundsOverlap(b.Shape) || !Overlap.Test(a.Shape, b.Shape)) continue;
+                if (!BoundsOverlap(a, b) || !SweptOverlap.Test(a, b)) continue;
                 _current.Add(new ContactPair(a, b));
             }
         }
@@ -118,15 +123,20 @@ internal sealed class TriggerContacts
         }
     }
 
+    private static bool BoundsOverlap(Collider a, Collider b) =>
+        a.SweptMin.X <= b.SweptMax.X && b.SweptMin.X <= a.SweptMax.X &&
+        a.SweptMin.Y <= b.SweptMax.Y && b.SweptMin.Y <= a.SweptMax.Y &&
+        a.SweptMin.Z <= b.SweptMax.Z && b.SweptMin.Z <= a.SweptMax.Z;
+
     /// <summary>Insertion sort: the order barely changes between steps, so this is close to linear.</summary>
     private static void SortByMinZ(List<Collider> list)
     {
         for (int i = 1; i < list.Count; i++)
         {
             var item = list[i];
-            float key = item.Shape.Min.Z;
+            float key = item.SweptMin.Z;
             int j = i - 1;
-            while (j >= 0 && list[j].Shape.Min.Z > key)
+            while (j >= 0 && list[j].SweptMin.Z > key)
             {
                 list[j + 1] = list[j];
                 j--;

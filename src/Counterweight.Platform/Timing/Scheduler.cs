@@ -62,7 +62,7 @@ public sealed class Scheduler
     {
         if (_entries.Count == 0) return;
         double now = _clock.NowPrecise + Epsilon;
-        int frame = _clock.FrameCount;
+        int frame = _clock.PieceCount;
         _due.Clear();
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
@@ -115,7 +115,7 @@ public sealed class Scheduler
         var wait = sequence.Current;
         // The entry is reused for the next wait: a sequence that waits frame by frame must not allocate each frame.
         entry.Due = _clock.NowPrecise + (wait?.Duration ?? 0f);
-        entry.ScheduledFrame = _clock.FrameCount;
+        entry.ScheduledFrame = _clock.PieceCount;
         _entries.Add(entry);
     }
 
@@ -126,7 +126,7 @@ public sealed class Scheduler
         e.Method = method;
         e.Sequence = sequence;
         e.Due = due;
-        e.ScheduledFrame = _clock.FrameCount;
+        e.ScheduledFrame = _clock.PieceCount;
         return e;
     }
 

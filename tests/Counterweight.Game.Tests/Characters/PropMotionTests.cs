@@ -66,8 +66,9 @@ public sealed class PropMotionTests
         h.Seconds(1f);
         Assert.True(AngleBetween(Euler.ToQuaternion(0, -20f, 0), obj.Transform.LocalRotation) < 0.5f);
 
-        var (h3, obj3) = Place(new rotate { speed = 90f, axisX = true, axisY = true, axisZ = true });
-        h3.Frame(1f / 3f);
+        // A frame of a physics step at 1,500° a second turns 30° about each axis in that frame.
+        var (h3, obj3) = Place(new rotate { speed = 1500f, axisX = true, axisY = true, axisZ = true });
+        h3.Frame(FrameClock.PhysicsStep);
         float step = 30f * MathF.PI / 180f;
         var x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, step);
         var y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step);

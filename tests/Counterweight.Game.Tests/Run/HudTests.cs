@@ -74,7 +74,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void The_bar_eases_toward_the_fraction_run_snaps_on_a_long_frame_and_stays_full_past_the_finish()
+    public void The_bar_eases_toward_the_fraction_run_alike_at_any_frame_rate_and_stays_full_past_the_finish()
     {
         var run = RunScene.Load();
         run.Harness.Seconds(0.1f);
@@ -85,11 +85,13 @@ public sealed class HudTests
         run.Harness.Frame(1f / 60f);
         Assert.Equal(0.25f / 6f, bar.FillAmount, 0.002f);
 
+        // A tenth of a second in one frame eases as far as six frames at 60 fps would: two thirds of the way.
+        float gap = 0.25f - bar.FillAmount;
         run.Harness.Frame(0.1f);
-        Assert.Equal(0.25f, bar.FillAmount, 0.001f);
+        Assert.Equal(0.25f - gap * MathF.Pow(1f - 1f / 6f, 6f), bar.FillAmount, 0.01f);
 
         run.Player.Transform.Position = run.Position with { Z = 450f };
-        run.Harness.Frame(0.1f);
+        run.Harness.Frame(0.3f);
         Assert.Equal(1f, bar.FillAmount);
     }
 
