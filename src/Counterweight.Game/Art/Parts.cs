@@ -9,20 +9,18 @@ namespace Counterweight;
 /// </summary>
 public static class Parts
 {
-    private static readonly Dictionary<(string, Rgba), Material> Shared = new();
+    private static readonly Dictionary<(string, Rgba, bool), Material> Cache = new();
 
-    /// <summary>One shared material per name and colour, so the window can batch what uses it.</summary>
-    public static Material Paint(string name, Rgba color)
-    {
-        if (!Shared.TryGetValue((name, color), out var material))
-        {
-            material = new Material(name, color);
-            Shared[(name, color)] = material;
-        }
-        return material;
-    }
+    /// <summary>
+    /// One shared material per name and colour, so the window can batch what uses it. A behaviour that changes its
+    /// colour reads <c>renderer.Material</c>, which gives the renderer its own copy.
+    /// </summary>
+    public static Material Paint(string name, Rgba color) => Shared(name, color, seeThrough: false);
 
     public static Material Paint(string name, string hex) => Paint(name, Rgba.FromHex(hex));
+
+    /// <summary>A shared material drawn after the solid ones, blended by its colour's alpha.</summary>
+    public static Material SeeThrough(string name, Rgba color) => Shared(name, color, seeThrough: true);
 
     /// <summary>A mesh child at <paramref name="position"/>, scaled to <paramref name="size"/>.</summary>
     public static SceneObject Piece(SceneObject parent, string name, Vector3 position, Vector3 size, Mesh mesh, Material material, bool castsShadow = false)
@@ -56,6 +54,16 @@ public static class Parts
 
     /// <summary>A solid collider centred on its owner.</summary>
     public static BoxCollider Solid(SceneObject owner, Vector3 size) => Solid(owner, Vector3.Zero, size);
+
+    private static Material Shared(string name, Rgba color, bool seeThrough)
+    {
+        if (!Cache.TryGetValue((name, color, seeThrough), out var material))
+        {
+            material = new Material(name, color) { Transparent = seeThrough };
+            Cache[(name, color, seeThrough)] = material;
+        }
+        return material;
+    }
 
     /// <summary>A body that follows its transform, so that moving props report their contacts.</summary>
     public static RigidBody Kinematic(SceneObject owner)

@@ -27,7 +27,7 @@ public static class BoxPushFinishTemplate
 
         var start = root.AddChild("Finish1-start", new Vector3(0f, y + 2f, 0f));
         start.Tag = Tags.Finish1Start;
-        start.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Width, 4f, 1f) });
+        Parts.Trigger(start, new Vector3(Width, 4f, 1f));
         root.Add(FinishMarkerTemplate.Build(Width)).Transform.LocalPosition = new Vector3(0f, y + 0.02f, 0f);
 
         float boxesEnd = FirstBoxAt + layout.Labels.Count * layout.Spacing;
@@ -39,11 +39,9 @@ public static class BoxPushFinishTemplate
 
         var end = root.AddChild("Finish1-end", new Vector3(0f, y + 2f, boxesEnd));
         end.Tag = Tags.Finish1End;
-        end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Width, 4f, 1f) });
+        Parts.Trigger(end, new Vector3(Width, 4f, 1f));
 
-        var podium = root.AddChild("Podium", new Vector3(endX, y + 0.15f, total));
-        podium.Transform.LocalScale = new Vector3(5f, 0.3f, 5f);
-        podium.AddComponent(new MeshRenderer(Mesh.Cylinder, FinishPalette.Solid("Podium", Rgba.FromBytes(250, 210, 60))));
+        Parts.Rod(root, "Podium", new Vector3(endX, y + 0.15f, total), new Vector3(5f, 0.3f, 5f), Rgba.FromBytes(250, 210, 60));
         root.AddChild(LastEndPointName, new Vector3(endX, y, total));
         return root;
     }
@@ -52,14 +50,12 @@ public static class BoxPushFinishTemplate
     public static SceneObject MultiplierBox(string label, int pieces, Rgba[] colors, float spacing = 10f)
     {
         var root = new SceneObject("Box " + label) { Tag = Tags.Finish1Bonus };
-        root.AddComponent(new BoxCollider { IsTrigger = true, Size = BoxSize, Center = new Vector3(0f, BoxSize.Y / 2f, 0f) });
+        Parts.Trigger(root, new Vector3(0f, BoxSize.Y / 2f, 0f), BoxSize);
 
         var body = root.Add(FinishBox.Body("box", BoxSize, pieces, colors[0]));
         var text = FinishBox.Label(body, label, new Vector3(0f, BoxSize.Y / 2f, -BoxSize.Z / 2f - 0.2f), 2.2f);
 
-        var ground = root.AddChild("Ground", new Vector3(0f, 0.01f, spacing / 2f - BoxSize.Z / 2f));
-        ground.Transform.LocalScale = new Vector3(Width, 0.02f, spacing);
-        ground.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.Solid("Ground", Rgba.White)));
+        var ground = Parts.Box(root, "Ground", new Vector3(0f, 0.01f, spacing / 2f - BoxSize.Z / 2f), new Vector3(Width, 0.02f, spacing), Rgba.White);
 
         root.AddComponent(new BoxPusherBonus
         {
@@ -74,20 +70,16 @@ public static class BoxPushFinishTemplate
     /// <summary>Solid ground under the whole finish, so that burst pieces land and roll on it.</summary>
     private static void AddFloor(SceneObject root, float length)
     {
-        var floor = root.AddChild("FinishFloor", new Vector3(0f, FinishPalette.RoadY - 0.505f, length / 2f - 2f));
+        var floor = Parts.Box(root, "FinishFloor", new Vector3(0f, FinishPalette.RoadY - 0.505f, length / 2f - 2f), new Vector3(Width, 1f, length + 4f), Rgba.FromBytes(225, 225, 235));
         floor.Layer = GroundLayer;
-        floor.Transform.LocalScale = new Vector3(Width, 1f, length + 4f);
-        floor.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.Solid("FinishFloor", Rgba.FromBytes(225, 225, 235))));
-        floor.AddComponent(new BoxCollider());
+        Parts.Solid(floor, Vector3.One);
     }
 
     private static void AddWalls(SceneObject root, float length)
     {
         foreach (float x in new[] { -Width / 2f - 0.4f, Width / 2f + 0.4f })
         {
-            var wall = root.AddChild("Wall", new Vector3(x, FinishPalette.RoadY + 1.5f, length / 2f));
-            wall.Transform.LocalScale = new Vector3(0.8f, 3f, length);
-            wall.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.Solid("Wall", Rgba.FromBytes(235, 235, 245))));
+            Parts.Box(root, "Wall", new Vector3(x, FinishPalette.RoadY + 1.5f, length / 2f), new Vector3(0.8f, 3f, length), Rgba.FromBytes(235, 235, 245));
         }
     }
 }

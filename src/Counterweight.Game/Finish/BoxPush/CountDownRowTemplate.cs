@@ -19,7 +19,7 @@ public static class CountDownRowTemplate
             var box = root.Add(FinishBox.Body("CountBox" + i, size, pieces, FinishPalette.BoxColors[i % FinishPalette.BoxColors.Length]));
             box.Transform.LocalPosition = new Vector3(-9f + (i + 0.5f) * width, FinishPalette.RoadY, 0f);
             FinishBox.Label(box, "", new Vector3(0f, size.Y / 2f, -size.Z / 2f - 0.2f), 1.6f);
-            box.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+            Parts.Trigger(box, new Vector3(0f, size.Y / 2f, 0f), size);
             box.AddComponent(new CountDownContact { pusher = pusher, index = i });
             boxes[i] = box;
         }

@@ -10,9 +10,7 @@ public static class FinishBox
     public static SceneObject Body(string name, Vector3 size, int pieces, Rgba color)
     {
         var body = new SceneObject(name);
-        var mesh = body.AddChild("Mesh", new Vector3(0f, size.Y / 2f, 0f));
-        mesh.Transform.LocalScale = size;
-        mesh.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.SeeThrough(name, color.WithAlpha(0.85f))));
+        Parts.Box(body, "Mesh", new Vector3(0f, size.Y / 2f, 0f), size, Parts.SeeThrough(name, color.WithAlpha(0.85f)));
 
         var effect = body.AddChild("effect");
         // Wide boxes break into more columns than rows, so the pieces come out roughly square.
@@ -23,10 +21,8 @@ public static class FinishBox
         {
             int cx = i % columns, cy = i / columns;
             var at = new Vector3(-size.X / 2f + (cx + 0.5f) * size.X / columns, (cy + 0.5f) * size.Y / rows, 0f);
-            var piece = effect.AddChild("Piece" + i, at);
-            piece.Transform.LocalScale = pieceSize;
-            piece.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.Solid("Piece", color)));
-            piece.AddComponent(new BoxCollider());
+            var piece = Parts.Box(effect, "Piece" + i, at, pieceSize, Parts.Paint("Piece", color));
+            Parts.Solid(piece, Vector3.One);
         }
         effect.SetActive(false);
         return body;

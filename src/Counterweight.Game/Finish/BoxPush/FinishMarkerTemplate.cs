@@ -10,7 +10,7 @@ public static class FinishMarkerTemplate
     {
         var marker = new SceneObject("FinishMarker");
         marker.Transform.LocalScale = new Vector3(width, 0.02f, 1.5f);
-        marker.AddComponent(new MeshRenderer(Mesh.Cube, FinishPalette.Solid("FinishLine", Rgba.White)));
+        marker.AddComponent(new MeshRenderer(Mesh.Cube, Parts.Paint("FinishLine", Rgba.White)));
         var blink = marker.AddComponent(new FinishBonus());
         marker.AddComponent(new SceneEvent { onStart = blink.ShowFinishEffect });
         return marker;

@@ -17,8 +17,4 @@ public static class FinishPalette
         Rgba.FromBytes(170, 110, 240),
         Rgba.FromBytes(250, 120, 200),
     };
-
-    public static Material Solid(string name, Rgba color) => new(name, color);
-
-    public static Material SeeThrough(string name, Rgba color) => new(name, color) { Transparent = true };
 }
