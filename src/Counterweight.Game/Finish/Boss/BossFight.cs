@@ -226,6 +226,7 @@ public sealed class BossFight : Behaviour
             yield return Wait.Seconds(0.3f);
             playerChar.SceneObject.GetComponent<SimpleChar>()?.Fallout();
         }
+        pm?.RecordDeath(DeathCause.PushedOut);
         pm?.LevelFailed();
     }
 }

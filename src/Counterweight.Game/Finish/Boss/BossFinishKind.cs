@@ -28,6 +28,7 @@ public sealed class BossFinishKind : ILevelElementKind
             check.Fault($"\"lastEndX\" of {F(level.LastEndX)} puts the boss off the ring: keep it within {F(MinEndX)} to {F(MaxEndX)}");
         var other = level.Elements.FirstOrDefault(e => e.Kind is "boxPushFinish" or "finishLine");
         if (other is not null) check.Fault($"a level ends in one finish, but it also has {other.Describe()}");
+        if (level.Elements.Count(e => e.Kind == Kind) > 1) check.Fault("a level has one boss, so one \"bossFinish\"");
         foreach (var fault in Faults(BossFinishTemplate.Build(layout, Math.Max(runIn, 0f), level.LastEndX)))
             check.Fault(fault);
         check.Ground(level.FirstEnd, level.LastEnd);
@@ -63,9 +64,9 @@ public sealed class BossFinishKind : ILevelElementKind
     }
 
     private static BossFinishLayout Layout(LevelElement element) => new(
-        PropPlacement.FloatIn(element, "toughness", 1f, 0.5f, 1.5f),
-        PropPlacement.IntIn(element, "fans", BossFinishLayout.DefaultFans, 0, 8),
-        PropPlacement.IntIn(element, "crowd", BossFinishLayout.DefaultCrowd, BossGroup.MinMembers, 40));
+        element.Float("toughness", 1f, 0.5f, 1.5f),
+        element.Int("fans", BossFinishLayout.DefaultFans, 0, 8),
+        element.Int("crowd", BossFinishLayout.DefaultCrowd, BossGroup.MinMembers, 40));
 
     private static string F(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

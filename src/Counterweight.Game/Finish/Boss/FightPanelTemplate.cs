@@ -31,7 +31,8 @@ public static class FightPanelTemplate
         var tap = ScreenKit.Element(panel, TapButtonName, new Vector2(0.5f, 0.8f), new Vector2(440f, 440f));
         tap.AddComponent(new UIImage { Color = Gold, Shape = ImageShape.Circle });
         ScreenKit.Text(tap, "Label", "TAP!", 150, new Vector2(0.5f, 0.5f), new Vector2(440f, 200f), Rgba.White, new Vector2(0f, -6f));
-        var button = tap.AddComponent(new UIButton()).OnClick(() => BossFight.instance?.Tap());
+        // A tap counts as the finger lands, so that fast tapping is never lost between press and release.
+        var button = tap.AddComponent(new UIButton { ClickOnPress = true }).OnClick(() => BossFight.instance?.Tap());
 
         panel.AddComponent(new FightPanel
         {

@@ -16,10 +16,10 @@ public sealed class PointsGradeKind : ILevelElementKind
 
     public void Check(LevelElement element, LevelCheck check)
     {
-        int rows = Rows(element);
-        if (rows < 1) check.Fault("a points grade without cubes has nothing for the boss to land on: \"rows\" must be 1 or more");
+        Rows(element);
         if (!check.Level.Elements.Any(e => e.Kind == "bossFinish"))
             check.Fault("a points grade scores a boss fight: add a \"bossFinish\"");
+        if (check.Level.Elements.Count(e => e.Kind == Kind) > 1) check.Fault("a boss lands on one points grade: keep one \"pointsGrade\"");
     }
 
     public void Build(LevelElement element, LevelBuild build)
@@ -32,8 +32,9 @@ public sealed class PointsGradeKind : ILevelElementKind
     private static int Rows(LevelElement element)
     {
         int rows = element.Int("rows", PointsGradeTemplate.DefaultRows);
-        if (rows > PointsGradeTemplate.RowColors.Length)
-            throw new LevelFormatException($"\"rows\" must be 1 to {PointsGradeTemplate.RowColors.Length}, not {rows}");
-        return rows;
+        if (rows < 1) element.Fault("a points grade without cubes has nothing for the boss to land on: \"rows\" must be 1 or more");
+        else if (rows > PointsGradeTemplate.RowColors.Length) element.Fault($"\"rows\" must be 1 to {PointsGradeTemplate.RowColors.Length}, not {rows}");
+        else return rows;
+        return PointsGradeTemplate.DefaultRows;
     }
 }

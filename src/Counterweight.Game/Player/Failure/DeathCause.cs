@@ -10,6 +10,7 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
 {
     public static readonly DeathCause Unknown = new(DeathKind.Unknown);
     public static readonly DeathCause Fell = new(DeathKind.Fell);
+    public static readonly DeathCause PushedOut = new(DeathKind.PushedOutByBoss);
 
     public static DeathCause Balance(int left, int right) => new(DeathKind.Balance, Math.Max(left, right), Math.Min(left, right));
 
@@ -32,6 +33,7 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
         DeathKind.HitEnemy => "YOU RAN INTO AN ENEMY",
         DeathKind.Fell => "YOU FELL OFF THE TRACK",
         DeathKind.GlassBroke => "THE GLASS BROKE",
+        DeathKind.PushedOutByBoss => "THE BOSS PUSHED YOU OUT",
         _ => "SO CLOSE!",
     };
 
@@ -45,6 +47,7 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
         DeathKind.Fell => "Keep to the road",
         DeathKind.GlassBroke => string.Create(CultureInfo.InvariantCulture,
             $"{First} kg on glass that holds {Second} kg"),
+        DeathKind.PushedOutByBoss => "Tap faster, carry more weight",
         _ => "Try again",
     };
 }

@@ -10,4 +10,5 @@ public enum DeathKind
     HitEnemy,
     Fell,
     GlassBroke,
+    PushedOutByBoss,
 }
