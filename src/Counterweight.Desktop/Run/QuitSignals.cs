@@ -13,6 +13,7 @@ internal sealed class QuitSignals : IDisposable
     private readonly ILogger _log;
     private readonly PosixSignalRegistration[] _registrations;
     private int _received;
+    private volatile bool _requested;
 
     public QuitSignals(ILogger log)
     {
@@ -21,7 +22,7 @@ internal sealed class QuitSignals : IDisposable
     }
 
     /// <summary>True once a quit signal has arrived; read by the frame loop.</summary>
-    public bool Requested => Volatile.Read(ref _received) > 0;
+    public bool Requested => _requested;
 
     public void Dispose()
     {
@@ -32,6 +33,8 @@ internal sealed class QuitSignals : IDisposable
     {
         if (Interlocked.Increment(ref _received) > 1) return;
         context.Cancel = true;
+        // Logged before the loop can see the request: once it does, the log may be closed at any moment.
         _log.LogInformation("{Signal} received: quitting at the end of this frame", context.Signal);
+        _requested = true;
     }
 }
