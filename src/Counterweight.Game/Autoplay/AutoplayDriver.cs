@@ -48,6 +48,7 @@ public sealed class AutoplayDriver
     public void BeforeFrame(Engine engine)
     {
         if (loadSeen != engine.Scenes.LoadCount) NewScene(engine);
+        view.Refresh(engine);
         var pointer = engine.Pointer;
         if (releaseFirst)
         {
@@ -133,7 +134,7 @@ public sealed class AutoplayDriver
 
     private bool PressButton(Engine engine)
     {
-        var button = FindButton(engine);
+        var button = view.ShownButton();
         if (button is null)
         {
             buttonSeen = null;
@@ -158,30 +159,5 @@ public sealed class AutoplayDriver
         buttonSeenAt = engine.Time.NowPrecise + 1.0;
         sentDrag = float.NaN;
         return true;
-    }
-
-    private static UIButton? FindButton(Engine engine)
-    {
-        // Index loops: a foreach over the read-only lists would box an enumerator for every node, every frame.
-        var roots = engine.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = Find(roots[i]);
-            if (found is not null) return found;
-        }
-        return null;
-
-        static UIButton? Find(SceneObject node)
-        {
-            if (!node.ActiveSelf || node.IsDestroyed) return null;
-            if (Array.IndexOf(ButtonNames, node.Name) >= 0 && node.GetComponent<UIButton>() is { Interactable: true } b) return b;
-            var children = node.Children;
-            for (int i = 0; i < children.Count; i++)
-            {
-                var found = Find(children[i]);
-                if (found is not null) return found;
-            }
-            return null;
-        }
     }
 }

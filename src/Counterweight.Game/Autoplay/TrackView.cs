@@ -12,6 +12,8 @@ public sealed class TrackView
 {
     private readonly List<SceneObject> tagged = new(AutoplayDriver.Capacity * 4);
     private readonly List<TrackThing> things = new(AutoplayDriver.Capacity);
+    private readonly List<CachedBox> bounds = new(AutoplayDriver.Capacity * 4);
+    private readonly List<UIButton> buttons = new();
     private readonly PartnerView partnerView = new();
     private int scannedLoad = -1;
     private int scannedRoots = -1;
@@ -27,9 +29,25 @@ public sealed class TrackView
 
     public IReadOnlyList<TrackThing> Things => things;
 
-    public void Read(Engine engine, float ahead)
+    /// <summary>Looks the scene over again after a load, when its roots change, and every half second; call once a frame.</summary>
+    public void Refresh(Engine engine)
     {
         if (scannedLoad != engine.Scenes.LoadCount || scannedRoots != engine.Roots.Count || ++framesSinceScan > 30) Scan(engine);
+    }
+
+    /// <summary>The first shown, interactable control of those the driver presses, in scene order (as of the last look-over).</summary>
+    public UIButton? ShownButton()
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (b.Interactable && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy) return b;
+        }
+        return null;
+    }
+
+    public void Read(Engine engine, float ahead)
+    {
         things.Clear();
         if (Player is null || Player.IsDestroyed) return;
         PlayerPosition = Player.Transform.Position;
@@ -43,7 +61,7 @@ public sealed class TrackView
             if (kind is null) continue;
             var collider = obj.GetComponent<BoxCollider>();
             if (collider is null || !collider.Enabled) continue;
-            var (min, max) = Bounds(obj, collider);
+            var (min, max) = CachedBounds(i, obj, collider);
             if (max.Z < z - 2f || min.Z > z + ahead) continue;
             things.Add(new TrackThing(kind.Value, min.X, max.X, min.Z, max.Z));
         }
@@ -56,6 +74,8 @@ public sealed class TrackView
         scannedRoots = engine.Roots.Count;
         framesSinceScan = 0;
         tagged.Clear();
+        bounds.Clear();
+        buttons.Clear();
         Player = null;
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -69,7 +89,12 @@ public sealed class TrackView
     private void Collect(SceneObject node)
     {
         if (node.IsDestroyed) return;
-        if (KindOf(node.Tag) is not null) tagged.Add(node);
+        if (KindOf(node.Tag) is not null)
+        {
+            tagged.Add(node);
+            bounds.Add(default);
+        }
+        if (Array.IndexOf(AutoplayDriver.ButtonNames, node.Name) >= 0 && node.GetComponent<UIButton>() is { } button) buttons.Add(button);
         // Index loops: a foreach over the read-only lists would box an enumerator per node.
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
@@ -108,6 +133,19 @@ public sealed class TrackView
         Tags.Finish1Start => TrackThingKind.FinishStart,
         _ => null,
     };
+
+    /// <summary>A thing's bounds, worked out again only when it has moved or its box has changed.</summary>
+    private (Vector3 Min, Vector3 Max) CachedBounds(int index, SceneObject obj, BoxCollider collider)
+    {
+        var matrix = obj.Transform.WorldMatrix;
+        var cached = bounds[index];
+        if (cached.Known && cached.Matrix == matrix && cached.Center == collider.Center && cached.Size == collider.Size) return (cached.Min, cached.Max);
+        var (min, max) = Bounds(obj, collider);
+        bounds[index] = new CachedBox(true, matrix, collider.Center, collider.Size, min, max);
+        return (min, max);
+    }
+
+    private readonly record struct CachedBox(bool Known, Matrix4x4 Matrix, Vector3 Center, Vector3 Size, Vector3 Min, Vector3 Max);
 
     internal static (Vector3 Min, Vector3 Max) Bounds(SceneObject obj, BoxCollider collider)
     {

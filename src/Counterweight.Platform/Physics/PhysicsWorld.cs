@@ -22,6 +22,8 @@ public sealed class PhysicsWorld : IDisposable
     private Simulation? _simulation;
     private int _nextColliderId;
     private bool _needsCompaction;
+    // Changes whenever a collider's owning rigid body may have: a re-parenting, a body joining or leaving.
+    private int _hierarchyStamp;
     private bool _disposed;
 
     internal PhysicsWorld() => Array.Fill(_layerMasks, uint.MaxValue);
@@ -88,8 +90,11 @@ public sealed class PhysicsWorld : IDisposable
         _needsCompaction = true;
     }
 
+    internal void OnHierarchyChanged() => _hierarchyStamp++;
+
     internal void Register(RigidBody body)
     {
+        _hierarchyStamp++;
         if (body.IsRegistered) return;
         if (_needsCompaction) Compact();
         body.IsRegistered = true;
@@ -98,6 +103,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Unregister(RigidBody body)
     {
+        _hierarchyStamp++;
         if (!body.IsRegistered) return;
         body.IsRegistered = false;
         _needsCompaction = true;
@@ -274,7 +280,11 @@ public sealed class PhysicsWorld : IDisposable
                 c.HasPreviousShape = false;
                 continue;
             }
-            c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
+            if (c.BodyStamp != _hierarchyStamp)
+            {
+                c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
+                c.BodyStamp = _hierarchyStamp;
+            }
             c.CachedLayer = c.SceneObject.Layer;
             var now = c.CurrentShape();
             c.HasPreviousShape = tookPart
