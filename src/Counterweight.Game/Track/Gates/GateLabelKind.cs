@@ -12,12 +12,9 @@ public sealed class GateLabelKind : ILevelElementKind
     private static bool Inverse(LevelElement element)
     {
         if (!element.TryGet("inverse", out var value)) return false;
-        return value.ValueKind switch
-        {
-            System.Text.Json.JsonValueKind.True => true,
-            System.Text.Json.JsonValueKind.False => false,
-            _ => throw new LevelFormatException("\"inverse\" must be true or false"),
-        };
+        if (value.ValueKind is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False) return value.GetBoolean();
+        element.Fault("\"inverse\" must be true or false");
+        return false;
     }
 
     public void Check(LevelElement element, LevelCheck check)
