@@ -8,6 +8,8 @@ public sealed class UpgradeLoopTests
 {
     private static EngineHarness Boot(int total, List<LevelEndReport> reports)
     {
+        // The run-start checks below read the singleton; one left by an earlier test must not pass for this level's.
+        PlayerManager.instance = null;
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.TotalDiamonds, total);
         var h = new EngineHarness(GameBuild.CreateScenes(new GameOptions { StartScene = 1, Ads = ProgressBuild.Ads }), prefs: prefs);
