@@ -12,9 +12,9 @@ public sealed class RunWarnings : Behaviour
     /// <summary>How far ahead of a glass floor the total carried shows, in world units (about four seconds).</summary>
     public const float GlassLookAhead = 80f;
 
-    private static readonly Rgba Caution = Rgba.FromHex("#FFC832");
-    private static readonly Rgba Danger = Rgba.FromHex("#FF4D4D");
-    private static readonly Rgba Safe = Rgba.FromHex("#7CE38B");
+    private static readonly Rgba Caution = Rgba.FromHex("#F29100");
+    private static readonly Rgba Danger = Rgba.FromHex("#E0302F");
+    private static readonly Rgba Safe = Rgba.FromHex("#2E9E4F");
 
     public SceneObject? balanceRow;
     public UIText? balanceText;
@@ -51,8 +51,8 @@ public sealed class RunWarnings : Behaviour
         balanceRow?.SetActive(show);
         if (!show || balanceText is null) return;
         // The closer to the limit, the redder the row, and it pulses.
-        float pulse = 0.75f + 0.25f * MathF.Sin(Time.Now * 12f);
-        balanceText.Color = (difference >= BalanceRule.Limit - 2 ? Danger : Caution).WithAlpha(pulse);
+        float pulse = 0.8f + 0.2f * MathF.Sin(Time.Now * 12f);
+        Tint(balanceRow, (difference >= BalanceRule.Limit - 2 ? Danger : Caution).WithAlpha(pulse));
         int signed = left - right;
         if (signed == shownDifference) return;
         shownDifference = signed;
@@ -69,9 +69,14 @@ public sealed class RunWarnings : Behaviour
         if (total == shownTotal) return;
         shownTotal = total;
         bool tooHeavy = total > GlassTemplate.Limit;
-        glassText.Color = tooHeavy ? Danger : Safe;
+        Tint(glassRow, (tooHeavy ? Danger : Safe).WithAlpha(0.9f));
         glassText.Text = string.Create(CultureInfo.InvariantCulture,
             $"{(tooHeavy ? "TOO HEAVY FOR THE GLASS" : "GLASS AHEAD")}: {total} KG (MAX {GlassTemplate.Limit})");
+    }
+
+    private static void Tint(SceneObject? row, Rgba colour)
+    {
+        if (row?.GetComponent<UIImage>() is { } back) back.Color = colour;
     }
 
     private bool GlassAhead(float z)
