@@ -43,7 +43,7 @@ public sealed class PartnerPace : Behaviour
             stopped = true;
             return;
         }
-        if (pm.GoBonus)
+        if (pm.GoBonus || pm.BossFinish)
         {
             StepAside();
             return;
