@@ -94,20 +94,22 @@ internal static class Program
         {
             Engine? engine = null;
             var ads = new LocalAdNetwork(() => Volatile.Read(ref engine)?.Time.NowPrecise ?? 0);
-            var services = new EngineServices(OpenStore(options, log), new DeviceServices(pad, ads), scenes, options.Seed, log);
+            var store = OpenStore(options, log);
+            var window = WindowMemory.Recall(store, options, log);
+            var services = new EngineServices(store, new DeviceServices(pad, ads), scenes, options.Seed, log);
             // The glyphs rasterise, and the game builds its first frame, on workers while the window opens:
             // none of it needs the window, and opening it is the slowest step of start-up.
             var font = FontRaster.StartLoading();
             var firstFrame = Task.Run(() =>
             {
                 var s = new GameSession(options, scenes, services, Console.Out);
-                s.Engine.Screen.Width = options.Width;
-                s.Engine.Screen.Height = options.Height;
+                s.Engine.Screen.Width = window.Width;
+                s.Engine.Screen.Height = window.Height;
                 Volatile.Write(ref engine, s.Engine);
                 s.Step(1f / 60f);
                 return s;
             });
-            GameWindow.Open(options);
+            GameWindow.Open(options, window);
             using var session = firstFrame.Result;
             if (!Raylib.IsWindowReady())
             {
@@ -115,7 +117,7 @@ internal static class Program
                 return 1;
             }
             var bench = options.Bench ? new BenchRecorder() : null;
-            exit = new GameWindow(options, log).Run(session, ads, pad, bench, processStart, font);
+            exit = new GameWindow(options, log).Run(session, ads, pad, window, bench, processStart, font);
             if (bench is not null) Console.Out.WriteLine(bench.Format());
         }
         Raylib.CloseWindow();

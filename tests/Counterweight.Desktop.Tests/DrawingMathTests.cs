@@ -22,6 +22,23 @@ public sealed class DrawingMathTests
         Assert.All(data.Positions, p => Assert.True(MathF.Abs(p.X) <= 0.5f + 1e-5f && MathF.Abs(p.Y) <= 0.5f + 1e-5f && MathF.Abs(p.Z) <= 0.5f + 1e-5f));
     }
 
+    [Theory]
+    [InlineData(-30f, 400f, 0f, 400f)]      // cut by the left edge: slides in
+    [InlineData(500f, 940f, 440f, 900f)]    // cut by the right and bottom edges
+    [InlineData(200f, 300f, 200f, 300f)]    // inside: stays
+    public void A_world_label_cut_by_an_edge_slides_inside_the_window(float x, float y, float keptX, float keptY)
+    {
+        Assert.True(LabelFit.KeepInside(new Raylib_cs.Rectangle(x, y, 100f, 60f), 540, 960, out var kept));
+        Assert.Equal((keptX, keptY, 100f, 60f), (kept.X, kept.Y, kept.Width, kept.Height));
+    }
+
+    [Fact]
+    public void A_world_label_wholly_outside_the_window_is_not_drawn()
+    {
+        Assert.False(LabelFit.KeepInside(new Raylib_cs.Rectangle(-120f, 400f, 100f, 60f), 540, 960, out _));
+        Assert.False(LabelFit.KeepInside(new Raylib_cs.Rectangle(200f, 960f, 100f, 60f), 540, 960, out _));
+    }
+
     [Fact]
     public void Flat_primitives_face_the_promised_way()
     {

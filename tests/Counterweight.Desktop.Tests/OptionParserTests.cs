@@ -11,7 +11,7 @@ public sealed class OptionParserTests
     {
         var o = OptionParser.Parse(Array.Empty<string>(), DefaultDir).Options!;
         Assert.Equal(Path.GetFullPath(DefaultDir), o.DataDir);
-        Assert.Equal((1, 540, 960), (o.Seed, o.Width, o.Height));
+        Assert.Equal((1, null, null), (o.Seed, o.Width, o.Height));
         Assert.Null(o.Fps);
         Assert.Null(o.Scene);
         Assert.False(o.Headless || o.Autoplay || o.Bench || o.Fullscreen);

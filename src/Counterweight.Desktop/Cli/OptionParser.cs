@@ -38,8 +38,8 @@ internal static class OptionParser
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame when the run stops", HelpName = "FILE" };
         var bench = new Option<bool>("--bench") { Description = "Print frame statistics when the run stops" };
         var fps = Whole("--fps", "Frame cap (0 = uncapped; default: the display's rate)");
-        var width = Whole("--width", "Window width in pixels (default 540)");
-        var height = Whole("--height", "Window height in pixels (default 960)");
+        var width = Whole("--width", "Window width in pixels (default: as last time, else 540)");
+        var height = Whole("--height", "Window height in pixels (default: as last time, else 960)");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
         var levelFile = new Option<string?>("--level-file") { Description = "Play this level file from disk instead of the built-in levels", HelpName = "FILE" };
         var levelsDir = new Option<string?>("--levels-dir") { Description = "Play the level files (*.json) of this folder, in name order, instead of the built-in levels", HelpName = "DIR" };
@@ -69,7 +69,7 @@ internal static class OptionParser
         int? levelsValue = result.GetValue(levels);
         int? framesValue = result.GetValue(frames);
         int? fpsValue = result.GetValue(fps);
-        int widthValue = result.GetValue(width) ?? 540, heightValue = result.GetValue(height) ?? 960;
+        int? widthValue = result.GetValue(width), heightValue = result.GetValue(height);
         string? shot = result.GetValue(screenshot);
         string dir = result.GetValue(dataDir) ?? defaultDataDir;
         string? levelFileValue = result.GetValue(levelFile), levelsDirValue = result.GetValue(levelsDir);

@@ -19,8 +19,11 @@ internal sealed record RunOptions
     /// <summary>Frame cap; 0 is uncapped, null follows the display with vertical sync.</summary>
     public int? Fps { get; init; }
 
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>Window size as given; null leaves it to the size remembered from the last run.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    /// <summary>Start fullscreen; false leaves it to the state remembered from the last run.</summary>
     public bool Fullscreen { get; init; }
 
     /// <summary>Whether --data-dir was given, rather than the default folder.</summary>

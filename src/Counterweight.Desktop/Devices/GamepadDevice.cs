@@ -8,7 +8,8 @@ namespace Counterweight.Desktop.Devices;
 
 /// <summary>
 /// The first connected gamepad through SDL's gamepad subsystem (started on its own, no SDL window): its
-/// rumble is the game's vibrator, its stick and d-pad steer, its south button taps. Without a gamepad
+/// rumble is the game's vibrator, its stick and d-pad steer, its d-pad steps the screens' focus, its south
+/// button taps, its Start and east buttons go back. Without a gamepad
 /// there is no vibrator. Hot-plugging is noticed within a second.
 /// </summary>
 internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
@@ -19,6 +20,8 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     private int _framesToRescan;
     private bool _southWasDown;
     private bool _startWasDown;
+    private bool _eastWasDown;
+    private readonly bool[] _dpadWasDown = new bool[4];
 
     public GamepadDevice(ILogger log)
     {
@@ -46,6 +49,12 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     /// <summary>The Start button went down since the last poll.</summary>
     public bool MenuPressed { get; private set; }
 
+    /// <summary>The east button went down since the last poll.</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>The d-pad direction that went down since the last poll, if any.</summary>
+    public NavDirection? DpadPressed { get; private set; }
+
     public void Vibrate(long milliseconds)
     {
         if (_pad == null || milliseconds <= 0) return;
@@ -58,6 +67,8 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
         Steer = 0;
         TapPressed = false;
         MenuPressed = false;
+        BackPressed = false;
+        DpadPressed = null;
         if (!_started) return;
         SDL_UpdateGamepads();
         if (_pad != null && !SDL_GamepadConnected(_pad))
@@ -84,6 +95,20 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
         bool start = SDL_GetGamepadButton(_pad, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START);
         MenuPressed = start && !_startWasDown;
         _startWasDown = start;
+        bool east = SDL_GetGamepadButton(_pad, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST);
+        BackPressed = east && !_eastWasDown;
+        _eastWasDown = east;
+        ReadDpad(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_UP, NavDirection.Up);
+        ReadDpad(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN, NavDirection.Down);
+        ReadDpad(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_LEFT, NavDirection.Left);
+        ReadDpad(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_RIGHT, NavDirection.Right);
+    }
+
+    private void ReadDpad(SDL_GamepadButton button, NavDirection direction)
+    {
+        bool down = SDL_GetGamepadButton(_pad, button);
+        if (down && !_dpadWasDown[(int)direction]) DpadPressed = direction;
+        _dpadWasDown[(int)direction] = down;
     }
 
     public void Dispose()

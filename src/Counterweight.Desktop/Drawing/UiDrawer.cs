@@ -7,7 +7,7 @@ namespace Counterweight.Desktop.Drawing;
 /// <summary>
 /// Draws the screens: every active canvas by sort order, each element's rectangle from the same canvas fit
 /// that the hit tests use, with its pop-in scale and turn, images with fill, pill buttons that sink when
-/// pressed and fade when not interactable, and outlined text.
+/// pressed and fade when not interactable, outlined text, and a ring round the focus while it is shown.
 /// </summary>
 internal sealed class UiDrawer
 {
@@ -25,7 +25,8 @@ internal sealed class UiDrawer
         _text = text;
     }
 
-    public void Draw(IReadOnlyList<UICanvas> canvases, int width, int height)
+    /// <param name="focus">The rectangle of the shown focus on the reference canvas, or null.</param>
+    public void Draw(IReadOnlyList<UICanvas> canvases, int width, int height, (Vector2 Min, Vector2 Size)? focus = null)
     {
         _width = width;
         _height = height;
@@ -41,6 +42,20 @@ internal sealed class UiDrawer
         var (scale, offset) = UISystem.CanvasFit(width, height);
         var root = new UiAffine(new Vector2(scale), offset);
         foreach (var canvas in _ordered) DrawNode(canvas.SceneObject, root, 1f);
+        if (focus is { } f) DrawFocus(f.Min, f.Size, root);
+    }
+
+    // A gold ring a little outside the control that breathes, so the focus reads at a glance over any screen.
+    private static void DrawFocus(Vector2 min, Vector2 size, UiAffine root)
+    {
+        const float Gap = 14f;
+        var screenMin = root.Apply(min - new Vector2(Gap));
+        var screenSize = (size + new Vector2(Gap * 2)) * root.Scale;
+        var rect = new Rectangle(screenMin.X, screenMin.Y, screenSize.X, screenSize.Y);
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)Raylib.GetTime() * 6f);
+        float thick = MathF.Max(2f, 10f * root.Scale.Y);
+        Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, root.Scale.Y), 10, thick + 4f * root.Scale.Y, new Color((byte)0, (byte)0, (byte)0, (byte)(90 * pulse)));
+        Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, root.Scale.Y), 10, thick, new Color((byte)255, (byte)214, (byte)77, (byte)(255 * pulse)));
     }
 
     private void DrawNode(SceneObject node, UiAffine parent, float alpha)

@@ -145,7 +145,16 @@ internal sealed class WorldDrawer : IDisposable
         for (int k = placed - 1; k >= 0; k--)
         {
             ref readonly var p = ref _placed[k];
-            _text.Draw(p.Label.Text, new Vector2(p.Rect.X, p.Rect.Y), p.Pixels, p.Color, outline: true);
+            float x = p.Rect.X;
+            if (p.Label.Icon is { } icon)
+            {
+                // The icon stands a line high before the text, a little apart from it.
+                var texture = _textures.Get(icon.Texture);
+                float side = p.Rect.Height;
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, p.Rect.Y, side, side), Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, p.Color.A));
+                x += IconWidth(side);
+            }
+            _text.Draw(p.Label.Text, new Vector2(x, p.Rect.Y), p.Pixels, p.Color, outline: true);
         }
     }
 
@@ -162,12 +171,15 @@ internal sealed class WorldDrawer : IDisposable
         // A label right under the camera would cover the runner: big enough to read is big enough.
         px = MathF.Min(px, height * 0.075f);
         var size = _text.Measure(label.Text, px);
-        var rect = new Rectangle(screen - size * 0.5f, size);
+        if (label.Icon is not null) size.X += IconWidth(size.Y);
+        if (!LabelFit.KeepInside(new Rectangle(screen - size * 0.5f, size), width, height, out var rect)) return false;
         for (int i = 0; i < placed; i++)
             if (OverlapArea(rect, _placed[i].Rect) > 0.3f * size.X * size.Y) return false;
         result = new PlacedLabel(label, rect, px, ColorPacking.ToColor(label.Color, visible));
         return true;
     }
+
+    private static float IconWidth(float lineHeight) => lineHeight * 1.1f;
 
     private static float OverlapArea(in Rectangle a, in Rectangle b)
     {

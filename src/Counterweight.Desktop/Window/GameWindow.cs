@@ -10,8 +10,8 @@ namespace Counterweight.Desktop.Window;
 
 /// <summary>
 /// The portrait window and its loop: input, one engine frame, then the world, the screens and the ad
-/// overlay. F11 toggles fullscreen, F12 saves a screenshot into the data folder, Escape (or a pad's Start) is
-/// the back key: it pauses and resumes; the program ends when the window closes or the game asks to quit.
+/// overlay. F11 toggles fullscreen, F12 saves a screenshot into the data folder, Escape (or a pad's Start or
+/// east button) is the back key: it closes the shop, pauses and resumes; the program ends when the window closes or the game asks to quit.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -25,13 +25,13 @@ internal sealed class GameWindow
     }
 
     /// <summary>Opens the window; raylib must not be touched before this.</summary>
-    public static void Open(RunOptions options)
+    public static void Open(RunOptions options, WindowMemory window)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Counterweight");
+        Raylib.InitWindow(window.Width, window.Height, "Counterweight");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (options.Fps is { } fps) Raylib.SetTargetFPS(fps);
@@ -40,11 +40,11 @@ internal sealed class GameWindow
             int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(rate > 0 ? rate : 60);
         }
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (window.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Runs until the player quits or the run's stop condition; the session has already run its first frame.</summary>
-    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font)
+    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, WindowMemory window, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font)
     {
         var engine = session.Engine;
         using var textures = new TextureCache();
@@ -62,7 +62,7 @@ internal sealed class GameWindow
         while (!quit)
         {
             if (Raylib.WindowShouldClose()) quit = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || pad is { MenuPressed: true }) engine.UI.Back();
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || pad is { MenuPressed: true } || pad is { BackPressed: true }) engine.UI.Back();
             // The autoplay driver plays on whether or not anyone watches the window.
             engine.Screen.Focused = _options.Autoplay || Raylib.IsWindowFocused();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -71,6 +71,7 @@ internal sealed class GameWindow
             long frameStart = clock.ElapsedTicks;
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            window.Track(width, height, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             engine.Screen.Width = width;
             engine.Screen.Height = height;
             pad?.Poll();
@@ -92,7 +93,7 @@ internal sealed class GameWindow
             Raylib.BeginDrawing();
             collector.Collect(engine, view);
             world.Draw(engine, collector, view, width, height);
-            ui.Draw(collector.Canvases, width, height);
+            ui.Draw(collector.Canvases, width, height, engine.UI.FocusRect());
             overlay.Draw(width, height);
             if (shotKey) SaveShot(Path.Combine(_options.DataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (stopping && _options.Screenshot is { } path && !SaveShot(path)) exit = 1;

@@ -7,8 +7,10 @@ namespace Counterweight.Desktop.Window;
 
 /// <summary>
 /// Feeds the engine's pointer from the left mouse button or the first touch, with the keyboard and the
-/// gamepad as a virtual drag. Enter, Space or the pad's south button press the screen's default control
-/// through the engine's screens, never through the pointer, so the mouse's place does not matter.
+/// gamepad as a virtual drag. Enter, Space or the pad's south button press the focused (or else the default)
+/// control through the engine's screens, never through the pointer, so the mouse's place does not matter.
+/// The arrows and d-pad step the screens' focus: up and down always, left and right instead of steering
+/// while the screens hold the navigation (a modal screen, or a shown focus).
 /// </summary>
 internal sealed class WindowInput
 {
@@ -23,6 +25,8 @@ internal sealed class WindowInput
         bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || pad is { TapPressed: true }) engine.UI.Submit();
+        bool navigating = engine.UI.NavigationActive;
+        if (NavigationStep(pad) is { } step && (navigating || step is NavDirection.Up or NavDirection.Down)) engine.UI.Navigate(step);
 
         if (down || pressed)
         {
@@ -37,6 +41,7 @@ internal sealed class WindowInput
         if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) direction += 1;
         if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) direction -= 1;
         if (direction == 0 && pad is not null) direction = pad.Steer;
+        if (navigating) direction = 0;
         _steer.Update(direction, deltaTime, width, height);
 
         if (_steer.Active)
@@ -47,5 +52,16 @@ internal sealed class WindowInput
         }
         engine.Pointer.Set(_virtualHeld ? engine.Pointer.Position : mouse, false);
         _virtualHeld = false;
+    }
+
+    private static NavDirection? NavigationStep(GamepadDevice? pad)
+    {
+        if (Pressed(KeyboardKey.Up)) return NavDirection.Up;
+        if (Pressed(KeyboardKey.Down)) return NavDirection.Down;
+        if (Pressed(KeyboardKey.Left)) return NavDirection.Left;
+        if (Pressed(KeyboardKey.Right)) return NavDirection.Right;
+        return pad?.DpadPressed;
+
+        static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
     }
 }

@@ -48,6 +48,8 @@ public static class PlayerTemplate
         var text = label.AddComponent<Text3D>();
         text.Size = 0.7f;
         text.Color = Rgba.FromBytes(120, 230, 255);
+        // The count over the runner's head is the level's diamonds.
+        text.Icon = HudSprites.Diamond;
 
         // The manager comes last so that the controller and the models exist when it is created.
         var manager = root.AddComponent<PlayerManager>();

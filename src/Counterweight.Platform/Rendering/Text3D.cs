@@ -1,6 +1,6 @@
 namespace Counterweight.Platform;
 
-/// <summary>A label in the world, drawn facing the camera at its object's position.</summary>
+/// <summary>A label in the world, drawn facing the camera at its object's position, kept whole inside the view.</summary>
 public sealed class Text3D : Component
 {
     public string Text { get; set; } = "";
@@ -10,4 +10,7 @@ public sealed class Text3D : Component
     public float Size { get; set; } = 1f;
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>A picture drawn a line high before the text, saying what the text counts (diamonds).</summary>
+    public Sprite? Icon { get; set; }
 }

@@ -16,6 +16,15 @@ public sealed class UIButton : Component
     /// </summary>
     public bool ClickOnPress { get; set; }
 
+    /// <summary>Whether the arrow keys and a pad's d-pad can bring the selection focus to it.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>
+    /// The element the focus outlines and steps from, when it is not the control's own rectangle (a control
+    /// that covers the whole screen shows its focus on its caption). Used while that element is shown.
+    /// </summary>
+    public SceneObject? FocusFrame { get; set; }
+
     /// <summary>True while the pointer that went down on this control is held (for pressed feedback).</summary>
     public bool IsPressed { get; internal set; }
 

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Routes the pointer to the controls of the screens at the start of each frame, presses the screen's
-/// default control on a submit (Enter, Space, a pad's south button) and keeps the selection focus (the last
-/// control pressed). A modal screen takes all input from the screens drawn under it.
+/// Routes the pointer to the controls of the screens at the start of each frame, presses the shown focus (or
+/// else the screen's default control) on a submit (Enter, Space, a pad's south button), steps the selection
+/// focus on the arrow keys and d-pad, and keeps it (the last control pressed or stepped to). A modal screen
+/// takes all input from the screens drawn under it.
 /// </summary>
 public sealed class UISystem
 {
@@ -17,6 +18,7 @@ public sealed class UISystem
     private bool _backRequested;
     // The lowest screen that takes input: the topmost modal one, or the first.
     private int _firstInputCanvas;
+    private readonly List<UIButton> _navigable = new();
 
     internal UISystem(Engine engine) => _engine = engine;
 
@@ -25,12 +27,58 @@ public sealed class UISystem
 
     public void SetSelected(SceneObject? obj) => Selected = obj;
 
+    /// <summary>
+    /// Whether the focus is shown: after a step of the arrows or d-pad, until the pointer goes down. A submit
+    /// presses the shown focus rather than the default control.
+    /// </summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>Whether the arrows and d-pad belong to the screens now: a modal screen is shown, or the focus is.</summary>
+    public bool NavigationActive
+    {
+        get
+        {
+            CollectButtons();
+            if (_canvases.Count > 0 && _canvases[_firstInputCanvas].Canvas.Modal) return true;
+            return FocusVisible && FocusedButton() is not null;
+        }
+    }
+
+    /// <summary>
+    /// Steps the selection focus to the nearest navigable control in <paramref name="direction"/>. The first step
+    /// while the focus is hidden only shows it: on the focused control when it can take it, else on the default one.
+    /// </summary>
+    public void Navigate(NavDirection direction)
+    {
+        CollectNavigable();
+        if (_navigable.Count == 0) return;
+        var current = FocusedButton();
+        if (!FocusVisible || current is null)
+        {
+            var start = current is not null && _navigable.Contains(current) ? current
+                : DefaultButton() is { } d && _navigable.Contains(d) ? d : _navigable[0];
+            Selected = start.SceneObject;
+            FocusVisible = true;
+            return;
+        }
+        if (FocusMove.Next(_navigable, current, direction) is { } next) Selected = next.SceneObject;
+    }
+
+    /// <summary>The rectangle the shown focus outlines, on the reference canvas; null while it is hidden.</summary>
+    public (Vector2 Min, Vector2 Size)? FocusRect()
+    {
+        if (!FocusVisible) return null;
+        CollectButtons();
+        return FocusedButton() is { } b ? FocusMove.Frame(b) : null;
+    }
+
     internal void ClearSelection()
     {
         Selected = null;
         _pressed = null;
         _submitRequested = false;
         _backRequested = false;
+        FocusVisible = false;
     }
 
     /// <summary>
@@ -101,7 +149,10 @@ public sealed class UISystem
         return (s, offset);
     }
 
-    /// <summary>The topmost interactable control under a window position, or null.</summary>
+    /// <summary>
+    /// The topmost control under a window position when it is interactable, or null. A control that is not
+    /// interactable still takes the press, so that it never reaches a control drawn under it.
+    /// </summary>
     public UIButton? HitTest(Vector2 screen)
     {
         var point = ScreenToReference(screen);
@@ -109,7 +160,7 @@ public sealed class UISystem
         for (int i = _buttons.Count - 1; i >= 0; i--)
         {
             var b = _buttons[i];
-            if (b.Interactable && b.SceneObject.GetComponent<UIRect>() is { } rect && rect.Contains(point)) return b;
+            if (b.SceneObject.GetComponent<UIRect>() is { } rect && rect.Contains(point)) return b.Interactable ? b : null;
         }
         return null;
     }
@@ -126,11 +177,15 @@ public sealed class UISystem
         if (_submitRequested)
         {
             _submitRequested = false;
-            Press(DefaultButton());
+            CollectButtons();
+            // A shown focus on a control that cannot be pressed takes the submit and does nothing.
+            var focused = FocusVisible ? FocusedButton() : null;
+            Press(focused is null ? DefaultButton() : Usable(focused));
         }
         var pointer = _engine.Pointer;
         if (pointer.Pressed)
         {
+            FocusVisible = false;
             _pressed = HitTest(pointer.Position);
             if (_pressed is not null)
             {
@@ -159,6 +214,26 @@ public sealed class UISystem
         if (button is null) return;
         Selected = button.SceneObject;
         button.Click();
+    }
+
+    /// <summary>The focused control when it is one of the shown controls, or null.</summary>
+    private UIButton? FocusedButton()
+    {
+        if (Selected is null) return null;
+        for (int i = 0; i < _buttons.Count; i++)
+            if (_buttons[i].SceneObject == Selected) return _buttons[i];
+        return null;
+    }
+
+    private void CollectNavigable()
+    {
+        CollectButtons();
+        _navigable.Clear();
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            if (b.Interactable && b.Navigable && FocusMove.Frame(b).Size is { X: > 0f, Y: > 0f }) _navigable.Add(b);
+        }
     }
 
     /// <summary>Buttons of every active screen in drawing order (canvases by sort order, then depth first).</summary>

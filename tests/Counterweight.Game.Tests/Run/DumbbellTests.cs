@@ -156,7 +156,7 @@ public sealed class DumbbellTests
     {
         var run = RunScene.Load("""{ "kind": "road", "from": -20, "to": 460 }, { "kind": "finishLine" }""", prefs: p => p.SetInt(PrefKeys.ItemIndex, stored));
         run.Harness.Frame();
-        var expected = Enumerable.Range(0, 3).Select(i => i == shown);
+        var expected = Enumerable.Range(0, DumbbellStyles.All.Count).Select(i => i == shown);
         var model = Assert.Single(run.Player.dumbbellCollect);
         Assert.Equal(expected, model.dumbbellStyles!.Children.Select(c => c.ActiveSelf));
         var plateStyles = run.Left.dumbbellParent!.Children[0].GetComponent<DumbbellItem>()!.dumbbellStyles!.Children;

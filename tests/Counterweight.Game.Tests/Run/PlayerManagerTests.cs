@@ -192,7 +192,7 @@ public sealed class PlayerManagerTests
     {
         var run = RunScene.Load(prefs: p => p.SetInt(PrefKeys.ItemIndex, 7));
         var styles = run.Left.dumbbellParent!.Children[0].GetComponent<DumbbellItem>()!.dumbbellStyles!.Children;
-        Assert.Equal(new[] { true, false, false }, styles.Select(s => s.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, DumbbellStyles.All.Count).Select(i => i == 0), styles.Select(s => s.ActiveSelf));
         Assert.True(run.Harness.Log.Contains("There is no dumbbell style 7"));
     }
 

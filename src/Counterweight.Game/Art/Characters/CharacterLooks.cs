@@ -16,6 +16,8 @@ public static class CharacterLooks
         new CharacterLook("Lifter", TanSkin, Rgba.FromHex("#111111"), Rgba.FromHex("#F2994A"), Rgba.FromHex("#333333"), Rgba.FromHex("#EB5757")) { HoldsWeights = true },
         new CharacterLook("Sprinter", DarkSkin, Rgba.FromHex("#1A1A1A"), Rgba.FromHex("#27AE60"), Rgba.FromHex("#F2F2F2"), Rgba.FromHex("#2D9CDB")) { HoldsWeights = true },
         new CharacterLook("Coach", LightSkin, Rgba.FromHex("#C9A227"), Rgba.FromHex("#9B51E0"), Rgba.FromHex("#4F4F4F"), Rgba.FromHex("#222222")) { HoldsWeights = true },
+        new CharacterLook("Rocker", LightSkin, Rgba.FromHex("#E0402F"), Rgba.FromHex("#1C1C1C"), Rgba.FromHex("#3C5A99"), Rgba.FromHex("#F5F5F5")) { HoldsWeights = true },
+        new CharacterLook("Champ", DarkSkin, Rgba.FromHex("#000000"), Rgba.FromHex("#F2C94C"), Rgba.FromHex("#C62828"), Rgba.FromHex("#F2C94C")) { HoldsWeights = true, HasHair = false },
     };
 
     /// <summary>The enemies' characters; an enemy's object is named after its look.</summary>

@@ -50,13 +50,14 @@ public static class HudTemplate
         // After the tap control, so that restart stays reachable above it.
         var restart = Element(screen, "RestartButton", new Vector2(1, 0), new Vector2(110, 110), new Vector2(-40, 55));
         Image(restart, new Rgba(0, 0, 0, 0.35f), ImageShape.Circle);
-        restart.AddComponent<UIButton>().OnClick(hud.Restart);
+        // The arrows and d-pad steer during the run, so the controls that stay on screen while running (restart, pause) are the pointer's alone.
+        restart.AddComponent(new UIButton { Navigable = false }).OnClick(hud.Restart);
         Element(restart, "Icon", new Vector2(0.5f, 0.5f), new Vector2(70, 70)).AddComponent<UIImage>().Sprite = HudSprites.Restart;
 
         var pause = Element(screen, PauseButton, new Vector2(0, 0), new Vector2(110, 110), new Vector2(40, 185));
         Image(pause, new Rgba(0, 0, 0, 0.35f), ImageShape.Circle);
         foreach (float x in new[] { -17f, 17f }) Image(Element(pause, "Bar", new Vector2(0.5f, 0.5f), new Vector2(20, 54), new Vector2(x, 0)), Rgba.White, ImageShape.Rectangle);
-        var pauseButton = pause.AddComponent<UIButton>().OnClick(() => PauseMenu.instance?.Pause());
+        var pauseButton = pause.AddComponent(new UIButton { Navigable = false }).OnClick(() => PauseMenu.instance?.Pause());
         // The back key (Escape, a pad's Start) pauses from this screen.
         screen.GetComponent<UICanvas>()!.BackButton = pauseButton;
 

@@ -24,7 +24,7 @@ public static class HapticToggle
         var off = ScreenKit.Image(button, "Off", new Vector2(0.5f, 0.5f), new Vector2(104, 104), Rgba.White, sprite: Icons.Off);
 
         var menu = button.AddComponent(new MainMenu { hapticImg = icon, hapticImgOff = off });
-        button.AddComponent(new UIButton()).OnClick(menu.HapticFunction);
+        button.AddComponent(new UIButton { Navigable = false }).OnClick(menu.HapticFunction);
         return button;
     }
 }

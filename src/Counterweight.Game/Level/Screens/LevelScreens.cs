@@ -23,7 +23,8 @@ public static class LevelScreens
         complete.SetActive(false);
         failed.SetActive(false);
 
-        var manager = new UIManager { ingameObj = ingameObj, levelcompleteObj = complete, levelfailObj = failed };
+        var shop = StartControls.AddTo(ingameObj, root);
+        var manager = new UIManager { ingameObj = ingameObj, levelcompleteObj = complete, levelfailObj = failed, shopItems = shop.SceneObject };
         root.AddComponent(manager);
 
         var toggle = HapticToggle.AddTo(ingameObj);

@@ -2,7 +2,7 @@ using Counterweight.Platform;
 
 namespace Counterweight;
 
-/// <summary>The looks of a dumbbell plate, one per style index: iron, red bumper, gold.</summary>
+/// <summary>The looks of a dumbbell plate, one per style index, in shop order: iron, red bumper, gold, ice, neon and royal.</summary>
 public static class DumbbellStyles
 {
     public static readonly IReadOnlyList<(string Name, Rgba Plate, Rgba Rim)> All = new[]
@@ -10,6 +10,9 @@ public static class DumbbellStyles
         ("Iron", Rgba.FromBytes(45, 48, 58), Rgba.FromBytes(120, 125, 140)),
         ("Bumper", Rgba.FromBytes(215, 45, 50), Rgba.FromBytes(250, 235, 235)),
         ("Gold", Rgba.FromBytes(245, 190, 40), Rgba.FromBytes(255, 240, 170)),
+        ("Ice", Rgba.FromBytes(120, 205, 255), Rgba.FromBytes(245, 252, 255)),
+        ("Neon", Rgba.FromBytes(120, 240, 60), Rgba.FromBytes(25, 60, 30)),
+        ("Royal", Rgba.FromBytes(120, 60, 220), Rgba.FromBytes(255, 205, 60)),
     };
 
     public static SceneObject BuildVariants(SceneObject parent, float diameter, float thickness)

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Counterweight;
 
 /// <summary>
@@ -13,17 +11,24 @@ public sealed class EnemyBoxKind : ILevelElementKind
 
     public static IReadOnlyList<bool> Lanes(LevelElement element)
     {
-        if (!element.Data.TryGetProperty("lanes", out var value)) throw new LevelFormatException("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
-        if (value.ValueKind != JsonValueKind.Array) throw new LevelFormatException("\"lanes\" must be a list of four lanes");
-        var lanes = new List<bool>();
-        foreach (var item in value.EnumerateArray())
+        var clear = new[] { false, false, false, false };
+        if (!element.Has("lanes"))
         {
-            string? text = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
-            if (text is not ("enemies" or "clear")) throw new LevelFormatException("each lane must be \"enemies\" or \"clear\"");
-            lanes.Add(text == "enemies");
+            element.Fault("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
+            return clear;
         }
-        if (lanes.Count != 4) throw new LevelFormatException($"an enemy box has four lanes, not {lanes.Count}");
-        return lanes;
+        var lanes = element.Texts("lanes", Array.Empty<string>(), 4);
+        if (lanes.Any(l => l is not ("enemies" or "clear")))
+        {
+            element.Fault("each lane must be \"enemies\" or \"clear\"");
+            return clear;
+        }
+        if (lanes.Count != 4)
+        {
+            element.Fault($"an enemy box has four lanes, not {lanes.Count}");
+            return clear;
+        }
+        return lanes.Select(l => l == "enemies").ToList();
     }
 
     public void Check(LevelElement element, LevelCheck check)

@@ -16,9 +16,12 @@ public sealed class GateKind : ILevelElementKind
         string activity = element.Choice("activity", "", CharacterAnimations.Activities.Prepend("").ToArray());
         int pieces = element.Int("pieces", GateProps.PiecesAcross * GateProps.PiecesUp);
         if (pieces < 12 || pieces > 40)
-            throw new LevelFormatException(pieces <= 0
+        {
+            element.Fault(pieces <= 0
                 ? "a gate without pieces has nothing to break into: \"pieces\" must be 12 to 40"
                 : $"\"pieces\" must be 12 to 40, not {pieces}");
+            pieces = Math.Clamp(pieces, 12, 40);
+        }
         return (width, number, activity, pieces);
     }
 

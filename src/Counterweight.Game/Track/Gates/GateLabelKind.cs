@@ -9,16 +9,7 @@ public sealed class GateLabelKind : ILevelElementKind
 {
     public string Kind => "gateLabel";
 
-    private static bool Inverse(LevelElement element)
-    {
-        if (!element.Data.TryGetProperty("inverse", out var value)) return false;
-        return value.ValueKind switch
-        {
-            System.Text.Json.JsonValueKind.True => true,
-            System.Text.Json.JsonValueKind.False => false,
-            _ => throw new LevelFormatException("\"inverse\" must be true or false"),
-        };
-    }
+    private static bool Inverse(LevelElement element) => element.Bool("inverse", false);
 
     public void Check(LevelElement element, LevelCheck check)
     {
