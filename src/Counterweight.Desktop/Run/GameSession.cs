@@ -28,7 +28,7 @@ internal sealed class GameSession : IDisposable
         _options = options;
         _output = output;
         Engine = new Engine(services);
-        _autoplay = options.Autoplay ? new AutoplayDriver(tapsPerSecond: options.AutoplayTapRate) : null;
+        _autoplay = options.Autoplay ? new AutoplayDriver(tapsPerSecond: options.AutoplayTapRate, buyUpgrades: options.AutoplayUpgrade) : null;
         LevelEvents.Of(Engine).LevelEnded += OnLevelEnded;
         if (scenes.Count > 0) Engine.Scenes.LoadNow(0);
         else Engine.Log.LogWarning("The build has no scenes to play");
@@ -39,7 +39,11 @@ internal sealed class GameSession : IDisposable
     public double Seconds { get; private set; }
     public int LevelEnds => _levelEnds;
 
-    public bool ShouldStop => Engine.QuitRequested ||
+    /// <summary>Asks the run to end at the end of its frame, as closing the window does (a quit signal).</summary>
+    public Func<bool>? QuitSignalled { get; init; }
+
+    public bool ShouldStop =>
+        Engine.QuitRequested || QuitSignalled?.Invoke() == true ||
         (_options.Frames is { } f && Frames >= f) || (_options.Levels is { } l && _levelEnds >= l && LastResultScreenDone);
 
     private bool LastResultScreenDone =>

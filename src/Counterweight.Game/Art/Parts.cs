@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Counterweight.Platform;
 
@@ -9,7 +10,8 @@ namespace Counterweight;
 /// </summary>
 public static class Parts
 {
-    private static readonly Dictionary<(string, Rgba, bool), Material> Cache = new();
+    // Levels may be built on a worker thread while the window opens, and tests build them side by side.
+    private static readonly ConcurrentDictionary<(string Name, Rgba Color, bool SeeThrough), Material> Cache = new();
 
     /// <summary>
     /// One shared material per name and colour, so the window can batch what uses it. A behaviour that changes its
@@ -55,15 +57,8 @@ public static class Parts
     /// <summary>A solid collider centred on its owner.</summary>
     public static BoxCollider Solid(SceneObject owner, Vector3 size) => Solid(owner, Vector3.Zero, size);
 
-    private static Material Shared(string name, Rgba color, bool seeThrough)
-    {
-        if (!Cache.TryGetValue((name, color, seeThrough), out var material))
-        {
-            material = new Material(name, color) { Transparent = seeThrough };
-            Cache[(name, color, seeThrough)] = material;
-        }
-        return material;
-    }
+    private static Material Shared(string name, Rgba color, bool seeThrough) =>
+        Cache.GetOrAdd((name, color, seeThrough), static key => new Material(key.Name, key.Color) { Transparent = key.SeeThrough });
 
     /// <summary>A body that follows its transform, so that moving props report their contacts.</summary>
     public static RigidBody Kinematic(SceneObject owner)

@@ -24,6 +24,10 @@ public sealed class RunPlanner
     private const float SlowSteering = 0.8f;
     /// <summary>Within this many seconds a plan is taken as final; beyond, it can still change.</summary>
     private const float CommitTime = 0.55f;
+    /// <summary>The partner's half width and a margin for the way it trails the runner sideways.</summary>
+    private const float PartnerReach = 0.55f;
+    /// <summary>What a diamond of the partner's is worth against the planner's other costs.</summary>
+    private const float PartnerWorth = 25f;
 
     private readonly List<(float T, int Index)> order = new(AutoplayDriver.Capacity);
     private readonly float bodyMargin;
@@ -96,6 +100,30 @@ public sealed class RunPlanner
                 case TrackThingKind.FinishStart:
                     finishing = true;
                     continue;
+                case TrackThingKind.Crowd:
+                    if (Catches(thing, qx0, qx1, left: true, MaybeMargin)) l = lMaybe = Math.Max(0, l - 1);
+                    if (Catches(thing, qx0, qx1, left: false, MaybeMargin)) r = rMaybe = Math.Max(0, r - 1);
+                    break;
+                case TrackThingKind.PartnerHazard:
+                case TrackThingKind.PartnerMust:
+                    // A button must be met squarely: the partner trails the runner a little sideways.
+                    bool hazard = thing.Kind == TrackThingKind.PartnerHazard;
+                    if (PartnerMeets(thing, bx0, bx1, hazard ? PartnerReach : -PartnerReach) == hazard)
+                    {
+                        if (t < CommitTime) return Death(t);
+                        cost += Later(t);
+                    }
+                    continue;
+                case TrackThingKind.PartnerGood:
+                    if (PartnerMeets(thing, bx0, bx1)) cost -= thing.Value * PartnerWorth;
+                    continue;
+                case TrackThingKind.PartnerBad:
+                    if (PartnerMeets(thing, bx0, bx1)) cost += thing.Value * PartnerWorth;
+                    continue;
+                case TrackThingKind.PlayerBad:
+                    float at = At(x0, target, t);
+                    if (at > thing.XMin - 0.3f && at < thing.XMax + 0.3f) cost += thing.Value * PartnerWorth;
+                    continue;
                 case TrackThingKind.Pickup:
                     if (HitsBody(thing, bx0, bx1, lean))
                     {
@@ -156,6 +184,10 @@ public sealed class RunPlanner
 
     private static float At(float x0, float target, float t) =>
         x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
+
+    /// <summary>Whether the partner, running in the runner's line, meets a thing reported in that line.</summary>
+    private static bool PartnerMeets(TrackThing thing, float px0, float px1, float reach = PartnerReach) =>
+        thing.XMin < px1 + reach && thing.XMax > px0 - reach;
 
     private bool HitsBody(TrackThing thing, float px0, float px1, float lean)
     {

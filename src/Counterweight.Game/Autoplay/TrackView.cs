@@ -12,6 +12,7 @@ public sealed class TrackView
 {
     private readonly List<SceneObject> tagged = new(AutoplayDriver.Capacity * 4);
     private readonly List<TrackThing> things = new(AutoplayDriver.Capacity);
+    private readonly PartnerView partnerView = new();
     private int scannedLoad = -1;
     private int scannedRoots = -1;
     private int framesSinceScan;
@@ -46,6 +47,7 @@ public sealed class TrackView
             if (max.Z < z - 2f || min.Z > z + ahead) continue;
             things.Add(new TrackThing(kind.Value, min.X, max.X, min.Z, max.Z));
         }
+        partnerView.Read(engine, PlayerPosition, ahead, things);
     }
 
     private void Scan(Engine engine)
@@ -107,7 +109,7 @@ public sealed class TrackView
         _ => null,
     };
 
-    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject obj, BoxCollider collider)
+    internal static (Vector3 Min, Vector3 Max) Bounds(SceneObject obj, BoxCollider collider)
     {
         var matrix = obj.Transform.WorldMatrix;
         var min = new Vector3(float.MaxValue);

@@ -18,6 +18,11 @@ public static class LevelCatalog
         "level8.json",
         "diamond-road.json",
         "boss-1.json",
+        "partner-gates.json",
+        "partner-walls.json",
+        "partner-crowds.json",
+        "boss-2.json",
+        "boss-3.json",
     };
 
     /// <summary>The names of the level files that validate, in build order.</summary>

@@ -13,6 +13,7 @@ namespace Counterweight;
 public sealed class LevelElement
 {
     private readonly HashSet<string> known = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<LevelElement>> entries = new(StringComparer.Ordinal);
 
     public LevelElement(int index, string kind, JsonElement data)
     {
@@ -117,6 +118,79 @@ public sealed class LevelElement
         return value.EnumerateArray().Select(i => i.GetString() ?? "").ToList();
     }
 
+    public bool Bool(string name, bool fallback)
+    {
+        if (!TryGet(name, out var value)) return fallback;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        Fault($"\"{name}\" must be true or false");
+        return fallback;
+    }
+
+    /// <summary>
+    /// A required list of <paramref name="minCount"/> to <paramref name="maxCount"/> numbers, each within its range;
+    /// after a fault, the list of <paramref name="fallback"/> alone.
+    /// </summary>
+    public IReadOnlyList<float> Floats(string name, float min, float max, int minCount, int maxCount, float fallback)
+    {
+        var safe = new[] { fallback };
+        if (!TryGet(name, out var value))
+        {
+            Fault($"\"{name}\" is missing");
+            return safe;
+        }
+        if (value.ValueKind != JsonValueKind.Array
+            || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.Number || !i.TryGetDouble(out double d) || !double.IsFinite(d)))
+        {
+            Fault($"\"{name}\" must be a list of numbers");
+            return safe;
+        }
+        int count = value.GetArrayLength();
+        if (count < minCount || count > maxCount)
+        {
+            Fault($"\"{name}\" must list {minCount} to {maxCount} numbers, not {count}");
+            return safe;
+        }
+        var numbers = value.EnumerateArray().Select(i => i.GetDouble()).ToList();
+        foreach (double number in numbers)
+        {
+            if (number >= min && number <= max) continue;
+            Fault($"every number of \"{name}\" must be {F(min)} to {F(max)}, not {F(number)}");
+            return safe;
+        }
+        return numbers.Select(n => (float)n).ToList();
+    }
+
+    /// <summary>
+    /// A required list of <paramref name="minCount"/> to <paramref name="maxCount"/> objects, each read as an element of
+    /// its own: its faults, and its unknown fields, are reported as this element's, naming the entry.
+    /// </summary>
+    public IReadOnlyList<LevelElement> Entries(string name, int minCount, int maxCount)
+    {
+        if (!TryGet(name, out var value))
+        {
+            Fault($"\"{name}\" is missing");
+            return Array.Empty<LevelElement>();
+        }
+        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.Object))
+        {
+            Fault($"\"{name}\" must be a list of objects in braces");
+            return Array.Empty<LevelElement>();
+        }
+        int count = value.GetArrayLength();
+        if (count < minCount || count > maxCount)
+        {
+            Fault($"\"{name}\" must list {minCount} to {maxCount} entries, not {count}");
+            return Array.Empty<LevelElement>();
+        }
+        var list = value.EnumerateArray().Select((item, i) =>
+        {
+            string prefix = $"\"{name}\" entry {i + 1}: ";
+            return new LevelElement(i + 1, $"{name} entry", item) { OnFault = fault => Fault(prefix + fault) };
+        }).ToList();
+        entries[name] = list;
+        return list;
+    }
+
     /// <summary>Faults for the fields the kind never read, each naming the nearest field it knows, and for fields given twice.</summary>
     public IEnumerable<string> UnknownFields()
     {
@@ -128,6 +202,12 @@ public sealed class LevelElement
             if (!seen.Add(name))
             {
                 yield return $"\"{Shorten(name)}\" is given twice";
+                continue;
+            }
+            if (entries.TryGetValue(name, out var list))
+            {
+                for (int i = 0; i < list.Count; i++)
+                    foreach (var fault in list[i].UnknownFields()) yield return $"\"{name}\" entry {i + 1}: {fault}";
                 continue;
             }
             if (name == "kind" || known.Contains(name)) continue;

@@ -25,6 +25,12 @@ public static class LevelRules
     /// <summary>How far before the start and past the last end point road and scenery may reach.</summary>
     public const float SceneryMargin = 300f;
 
+    /// <summary>The most scene objects a level's elements may build, all their parts counted (the built-in levels have 2,000 to 3,500).</summary>
+    public const int MaxObjects = 12_000;
+
+    /// <summary>The most physics bodies a level's elements may build (the built-in levels have up to about 230).</summary>
+    public const int MaxBodies = 1_000;
+
     /// <summary>The most entries a level's "elements" list may hold.</summary>
     public const int MaxElements = 500;
 }

@@ -19,7 +19,7 @@ public static class LevelValidator
         }
         catch (LevelFormatException e)
         {
-            return (null, new[] { $"{fileName}: {e.Message}" });
+            return (null, e.Faults.Select(f => $"{fileName}: {f}").ToList());
         }
         return (level, Validate(level));
     }
@@ -28,20 +28,27 @@ public static class LevelValidator
     {
         var check = new LevelCheck(level);
         CheckMarkers(level, check);
+        var sound = new List<LevelElement>();
         foreach (var element in level.Elements)
         {
             check.Current = element;
+            int before = check.Faults.Count;
             CheckElement(element, check);
+            if (check.Faults.Count == before) sound.Add(element);
         }
         check.Current = null;
+        // A level over its limits is not judged further: the whole-track checks would take as long as it is large.
+        if (!LevelBudget.Check(level, sound, check)) return Lines(level, check);
         CheckGround(level, check);
         CheckLanes(level, check);
         CheckBuried(check);
         CheckStart(level, check);
         if (!check.Footprints.Any(f => f.Kind == FootprintKind.Ending))
             check.Fault("nothing ends the run: add a finish element");
-        return check.Faults.Select(f => $"{level.FileName}: {f}").ToList();
+        return Lines(level, check);
     }
+
+    private static List<string> Lines(LevelFile level, LevelCheck check) => check.Faults.Select(f => $"{level.FileName}: {f}").ToList();
 
     /// <summary>
     /// Runs the kind's own check, then reports the fields it never read. Whatever the kind's code does with a hostile
@@ -65,7 +72,7 @@ public static class LevelValidator
             foreach (var fault in e.Faults) check.Fault(fault);
             return;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException or IndexOutOfRangeException or NullReferenceException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             check.Fault($"could not be checked ({e.GetType().Name}: {e.Message})");
             return;
@@ -81,6 +88,8 @@ public static class LevelValidator
             check.Fault($"the run from z {F(level.PlayerZ)} to the finish's first end point (z {F(level.FirstEnd)}) is shorter than {F(LevelRules.MinRunLength)}");
         if (level.LastEnd < level.FirstEnd)
             check.Fault($"the finish's last end point (z {F(level.LastEnd)}) lies before its first end point (z {F(level.FirstEnd)})");
+        if (level.LastEnd - level.PlayerZ > LevelRules.MaxTrackLength)
+            check.Fault($"the track from the player's start (z {F(level.PlayerZ)}) to the finish's last end point (z {F(level.LastEnd)}) is longer than {F(LevelRules.MaxTrackLength)}");
         if (Math.Abs(level.PlayerX) > LevelRules.SteerLimit)
             check.Fault($"the player starts at x {F(level.PlayerX)}, beyond the steering limit of ±7.5");
     }

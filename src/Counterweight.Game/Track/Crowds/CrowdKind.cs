@@ -17,11 +17,11 @@ public sealed class CrowdKind : ILevelElementKind
     private static (int Members, bool Chain, float? Run) Read(LevelElement element)
     {
         int members = element.Int("members", 8);
-        if (members < MinMembers)
-            throw new LevelFormatException($"a crowd of {members} is too small: it needs {MinMembers} members at least");
-        if (members > MaxMembers) throw new LevelFormatException($"\"members\" must be {MinMembers} to {MaxMembers}, not {members}");
+        if (members < MinMembers) element.Fault($"a crowd of {members} is too small: it needs {MinMembers} members at least");
+        else if (members > MaxMembers) element.Fault($"\"members\" must be {MinMembers} to {MaxMembers}, not {members}");
+        members = Math.Clamp(members, MinMembers, MaxMembers);
         bool chain = element.Choice("style", "crowd", "crowd", "chain") == "chain";
-        float? run = element.Has("run") ? PropPlacement.FloatIn(element, "run", 30f, 10f, 60f) : null;
+        float? run = element.Has("run") ? element.Float("run", 30f, 10f, 60f) : null;
         return (members, chain, run);
     }
 

@@ -103,7 +103,6 @@ public static class CrowdProps
     // Standing members never fall themselves (a ragdoll copy falls in their place), so they carry no limb bodies.
     private static void StripRagdoll(SceneObject member)
     {
-        if (member.GetComponent<SimpleChar>() is { } ragdoll) member.RemoveComponent(ragdoll);
         foreach (var bone in member.Children) Strip(bone);
 
         static void Strip(SceneObject node)

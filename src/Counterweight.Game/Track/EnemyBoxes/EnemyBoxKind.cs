@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Counterweight;
 
 /// <summary>
@@ -11,19 +9,46 @@ public sealed class EnemyBoxKind : ILevelElementKind
 {
     public string Kind => "enemyBox";
 
+    private static readonly IReadOnlyList<bool> Fallback = new[] { false, false, false, false };
+
+    /// <summary>Which lanes hold enemies, left to right; a faulty list is reported and reads as four clear lanes.</summary>
     public static IReadOnlyList<bool> Lanes(LevelElement element)
     {
-        if (!element.Data.TryGetProperty("lanes", out var value)) throw new LevelFormatException("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
-        if (value.ValueKind != JsonValueKind.Array) throw new LevelFormatException("\"lanes\" must be a list of four lanes");
-        var lanes = new List<bool>();
-        foreach (var item in value.EnumerateArray())
+<<<<<<< HEAD
+        if (!element.TryGet("lanes", out var value))
         {
-            string? text = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
-            if (text is not ("enemies" or "clear")) throw new LevelFormatException("each lane must be \"enemies\" or \"clear\"");
-            lanes.Add(text == "enemies");
+            element.Fault("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
+            return Fallback;
         }
-        if (lanes.Count != 4) throw new LevelFormatException($"an enemy box has four lanes, not {lanes.Count}");
-        return lanes;
+        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.String || i.GetString() is not ("enemies" or "clear")))
+        {
+            element.Fault("\"lanes\" must be a list of four lanes, each \"enemies\" or \"clear\"");
+            return Fallback;
+        }
+        var lanes = value.EnumerateArray().Select(i => i.GetString() == "enemies").ToList();
+        if (lanes.Count == 4) return lanes;
+        element.Fault($"an enemy box has four lanes, not {lanes.Count}");
+        return Fallback;
+=======
+        var clear = new[] { false, false, false, false };
+        if (!element.Has("lanes"))
+        {
+            element.Fault("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
+            return clear;
+        }
+        var lanes = element.Texts("lanes", Array.Empty<string>(), 4);
+        if (lanes.Any(l => l is not ("enemies" or "clear")))
+        {
+            element.Fault("each lane must be \"enemies\" or \"clear\"");
+            return clear;
+        }
+        if (lanes.Count != 4)
+        {
+            element.Fault($"an enemy box has four lanes, not {lanes.Count}");
+            return clear;
+        }
+        return lanes.Select(l => l == "enemies").ToList();
+>>>>>>> main
     }
 
     public void Check(LevelElement element, LevelCheck check)

@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>
+/// What the driver sees of the partner's way: the partner itself, and ahead of it the gates with their signs, the
+/// diamonds and enemies, the colour walls' buttons, enemy boxes, crowds and obstacles. It reports them where the
+/// runner will be when the partner meets them, so that the planner can judge them by the runner's own line.
+/// </summary>
+public sealed class PartnerView
+{
+    private readonly List<SceneObject> tagged = new(AutoplayDriver.Capacity * 2);
+    private SceneObject? partner;
+    private int scannedLoad = -1;
+    private int scannedRoots = -1;
+    private int framesSinceScan;
+    private float offsetX;
+
+    public void Read(Engine engine, Vector3 player, float ahead, List<TrackThing> into)
+    {
+        if (scannedLoad != engine.Scenes.LoadCount || scannedRoots != engine.Roots.Count || ++framesSinceScan > 30) Scan(engine);
+        bool hasPartner = partner is { IsDestroyed: false } && partner.ActiveInHierarchy;
+        float back = 0f;
+        if (hasPartner)
+        {
+            var at = partner!.Transform.Position;
+            back = at.Z - player.Z;
+            offsetX += (at.X - player.X - offsetX) * 0.1f;
+        }
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var obj = tagged[i];
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            var collider = obj.GetComponent<BoxCollider>();
+            if (collider is null || !collider.Enabled) continue;
+            var (min, max) = TrackView.Bounds(obj, collider);
+            if (obj.GetComponent<CrowdStrike>() is not null)
+            {
+                if (max.Z >= player.Z - 2f && min.Z <= player.Z + ahead) into.Add(new TrackThing(TrackThingKind.Crowd, min.X, max.X, min.Z, max.Z));
+                if (hasPartner) Add(into, TrackThingKind.PartnerGood, min, max, back, player, ahead, 1f);
+                continue;
+            }
+            if (!hasPartner) continue;
+            switch (obj.Tag)
+            {
+                case Tags.Obstacles:
+                    Add(into, TrackThingKind.PartnerHazard, min, max, back, player, ahead);
+                    break;
+                case Tags.Gate:
+                    int credit = Credit(obj);
+                    Add(into, credit >= 0 ? TrackThingKind.PartnerGood : TrackThingKind.PartnerBad, min, max, back, player, ahead, Math.Abs(credit));
+                    break;
+                case Tags.Diamond:
+                    Add(into, TrackThingKind.PartnerGood, min, max, back, player, ahead, 7f);
+                    break;
+                case Tags.Enemy:
+                    Add(into, TrackThingKind.PartnerBad, min, max, back, player, ahead, 7f);
+                    break;
+                case Tags.DoorButton:
+                    if (Matches(obj)) Add(into, TrackThingKind.PartnerMust, min, max, back, player, ahead);
+                    break;
+                case Tags.EnemyPoint:
+                    EnemyLanes(obj, min, max, back, player, ahead, into);
+                    break;
+            }
+        }
+    }
+
+    private void Add(List<TrackThing> into, TrackThingKind kind, Vector3 min, Vector3 max, float back, Vector3 player, float ahead, float value = 0f)
+    {
+        float zMin = min.Z - back, zMax = max.Z - back;
+        if (zMax < player.Z - 2f || zMin > player.Z + ahead) return;
+        into.Add(new TrackThing(kind, min.X - offsetX, max.X - offsetX, zMin, zMax, value));
+    }
+
+    /// <summary>The lanes with enemies, by the rule that draws the runner in: its own x when the partner reaches the entrance.</summary>
+    private static void EnemyLanes(SceneObject point, Vector3 min, Vector3 max, float back, Vector3 player, float ahead, List<TrackThing> into)
+    {
+        var box = point.Parent;
+        if (box is null) return;
+        float zMin = min.Z - back, zMax = max.Z - back;
+        if (zMax < player.Z - 2f || zMin > player.Z + ahead) return;
+        float[] edges = { -PlayerController.SideLimit - 1f, -5f, 0f, 5f, PlayerController.SideLimit + 1f };
+        for (int lane = 0; lane < 4 && lane < box.Children.Count; lane++)
+            if (box.Children[lane].Children.Any(c => c.Tag == Tags.ObsEnemy))
+                into.Add(new TrackThing(TrackThingKind.PlayerBad, edges[lane], edges[lane + 1], zMin, zMax, 20f));
+    }
+
+    /// <summary>A gate's credit, read off its sign.</summary>
+    private static int Credit(SceneObject trigger)
+    {
+        var text = trigger.Parent?.FindChild("Credit")?.GetComponent<Text3D>()?.Text;
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int credit) ? credit : 0;
+    }
+
+    /// <summary>Whether a button's cap has the colour its wall shows.</summary>
+    private static bool Matches(SceneObject button)
+    {
+        var cap = button.Children.Count > 1 ? button.Children[1].GetComponent<MeshRenderer>() : null;
+        var panel = button.Parent?.FindChild("Wall")?.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.SceneObject.Name == "Panel");
+        return cap is not null && panel is not null && cap.Material.Color == panel.Material.Color;
+    }
+
+    private void Scan(Engine engine)
+    {
+        scannedLoad = engine.Scenes.LoadCount;
+        scannedRoots = engine.Roots.Count;
+        framesSinceScan = 0;
+        tagged.Clear();
+        partner = null;
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponent<PartnerPace>() is not null) partner = roots[i];
+            Collect(roots[i]);
+        }
+    }
+
+    private void Collect(SceneObject node)
+    {
+        if (node.IsDestroyed) return;
+        if (node.Tag is Tags.Obstacles or Tags.Gate or Tags.Diamond or Tags.Enemy or Tags.DoorButton or Tags.EnemyPoint || node.GetComponent<CrowdStrike>() is not null)
+            tagged.Add(node);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+}
