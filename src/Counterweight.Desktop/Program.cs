@@ -4,6 +4,7 @@ using Counterweight.Desktop.Devices;
 using Counterweight.Desktop.Drawing;
 using Counterweight.Desktop.Logging;
 using Counterweight.Desktop.Run;
+using Counterweight.Desktop.Storage;
 using Counterweight.Desktop.Window;
 using Counterweight.Platform;
 using Microsoft.Extensions.Logging;
@@ -67,34 +68,48 @@ internal static class Program
             return 1;
         }
 
+        // Taken before anything is written, so that a second game on the folder writes nothing at all.
+        using var folderLock = DataFolderLock.Take(options.DataDir);
+        if (folderLock.InUse)
+        {
+            Console.Error.WriteLine($"counterweight: the data folder {options.DataDir} is in use by another Counterweight game; close that one first, or give this one another folder with --data-dir");
+            return UsageError;
+        }
         using var log = LogFile.Open(options.DataDir, Console.Error);
         log.LogInformation("Counterweight starting: data in {Folder}, seed {Seed}", options.DataDir, options.Seed);
-        return options.Headless ? RunHeadless(options, scenes, log, processStart) : RunWindowed(options, scenes, log, processStart);
+        if (folderLock.Failure is { } lockFailure) log.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, lockFailure);
+        using var quit = new QuitSignals(log);
+        int exit = options.Headless ? RunHeadless(options, scenes, log, processStart, quit) : RunWindowed(options, scenes, log, processStart, quit);
+        log.LogInformation("Counterweight stopped (exit status {Exit})", exit);
+        return exit;
     }
 
-    private static int RunHeadless(RunOptions options, SceneList scenes, LogFile log, DateTime processStart)
+    private static int RunHeadless(RunOptions options, SceneList scenes, LogFile log, DateTime processStart, QuitSignals quit)
     {
         Engine? engine = null;
         var ads = new LocalAdNetwork(() => engine?.Time.NowPrecise ?? 0);
-        var services = new EngineServices(OpenStore(options, log), new DeviceServices(new NoHapticDevice(), ads), scenes, options.Seed, log);
-        using var session = new GameSession(options, scenes, services, Console.Out);
+        var store = OpenStore(options, log);
+        // The file store writes what is pending when disposed, before the log closes.
+        using var saving = store as IDisposable;
+        var services = new EngineServices(store, new DeviceServices(new NoHapticDevice(), ads), scenes, options.Seed, log);
+        using var session = new GameSession(options, scenes, services, Console.Out) { QuitSignalled = () => quit.Requested };
         engine = session.Engine;
-        bool interrupted = false;
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
         var bench = options.Bench ? new BenchRecorder() : null;
-        int exit = HeadlessLoop.Run(session, ads, bench, processStart, () => interrupted);
+        int exit = HeadlessLoop.Run(session, ads, bench, processStart, () => quit.Requested);
         if (bench is not null) Console.Out.WriteLine(bench.Format());
         return exit;
     }
 
-    private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart)
+    private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart, QuitSignals quit)
     {
         int exit;
+        var store = OpenStore(options, log);
+        // The file store writes what is pending when disposed, before the log closes.
+        using var saving = store as IDisposable;
         using (var pad = new GamepadDevice(log))
         {
             Engine? engine = null;
             var ads = new LocalAdNetwork(() => Volatile.Read(ref engine)?.Time.NowPrecise ?? 0);
-            var store = OpenStore(options, log);
             var window = WindowMemory.Recall(store, options, log);
             var services = new EngineServices(store, new DeviceServices(pad, ads), scenes, options.Seed, log);
             // The glyphs rasterise, and the game builds its first frame, on workers while the window opens:
@@ -102,7 +117,7 @@ internal static class Program
             var font = FontRaster.StartLoading();
             var firstFrame = Task.Run(() =>
             {
-                var s = new GameSession(options, scenes, services, Console.Out);
+                var s = new GameSession(options, scenes, services, Console.Out) { QuitSignalled = () => quit.Requested };
                 s.Engine.Screen.Width = window.Width;
                 s.Engine.Screen.Height = window.Height;
                 Volatile.Write(ref engine, s.Engine);

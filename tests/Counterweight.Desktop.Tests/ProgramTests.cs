@@ -21,6 +21,32 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("below")]
+    [InlineData("below/deeper")]
+    public void A_data_folder_that_is_a_file_or_lies_under_one_exits_2_and_writes_nothing(string below)
+    {
+        // It used to play a whole run and save nothing, with exit 0.
+        Directory.CreateDirectory(_dataDir);
+        var file = Path.Combine(_dataDir, "progress-is-here");
+        File.WriteAllText(file, "a file");
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Program.Run(new[] { "--headless", "--frames", "5", "--data-dir", Path.Combine(file, below) }, _ => null));
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains(file, error.ToString());
+        Assert.Equal(new[] { file }, Directory.GetFileSystemEntries(_dataDir));
+        Assert.Equal("a file", File.ReadAllText(file));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("wayland-0")]
     public void Without_an_X11_display_the_window_is_not_attempted(string? wayland)

@@ -31,7 +31,7 @@ public sealed class FilePreferenceStoreRecoveryTests : PreferenceFolderTests
         Assert.Contains(Log.Lines, l => l.Contains("restored from the backup", StringComparison.Ordinal));
 
         // The restored values become the current file again; the backup is not overwritten by them.
-        store.Commit();
+        Save(store);
         Assert.Equal(3, Open().GetInt("level"));
         Assert.Equal(OlderFile, File.ReadAllText(PathOf("progress.json.bak")));
     }
@@ -82,22 +82,23 @@ public sealed class FilePreferenceStoreRecoveryTests : PreferenceFolderTests
     [Fact]
     public void A_damaged_file_that_cannot_be_moved_aside_is_never_overwritten()
     {
-        WriteFile("progress.json", "garbage the player may still want recovered");
-        WriteFile("progress.json.bak", OlderFile);
-        // A folder where the first aside name would go makes the move fail.
-        Directory.CreateDirectory(PathOf("progress.json.damaged-1"));
+        // A file name so long that no aside name fits beside it makes the move fail.
+        string name = new string('p', 241) + ".json";
+        WriteFile(name, "garbage the player may still want recovered");
+        WriteFile(name + ".bak", OlderFile);
 
-        var store = Open();
+        var store = Open(name);
         store.SetInt("level", 9);
-        store.Commit();
+        Save(store);
         store.SetInt("level", 10);
-        store.Commit();
+        Save(store);
 
         Assert.True(store.IsMemoryOnly);
+        Assert.NotNull(store.SaveProblem);
         Assert.Equal(10, store.GetInt("level"));
         Assert.Equal(90, store.GetInt("diamonds"));
-        Assert.Equal("garbage the player may still want recovered", File.ReadAllText(PathOf("progress.json")));
-        Assert.Equal(OlderFile, File.ReadAllText(PathOf("progress.json.bak")));
+        Assert.Equal("garbage the player may still want recovered", File.ReadAllText(PathOf(name)));
+        Assert.Equal(OlderFile, File.ReadAllText(PathOf(name + ".bak")));
         Assert.Contains(Log.Lines, l => l.Contains("not be saved this run", StringComparison.Ordinal));
     }
 
@@ -106,13 +107,13 @@ public sealed class FilePreferenceStoreRecoveryTests : PreferenceFolderTests
     {
         var store = Open();
         store.SetInt("level", 1);
-        store.Commit();
+        Save(store);
         // A folder in the way of the temporary file makes every write fail.
         Directory.CreateDirectory(store.TempPath);
 
         store.SetInt("level", 2);
-        store.Commit();
-        store.Commit();
+        Save(store);
+        Save(store);
 
         Assert.Equal(2, store.GetInt("level"));
         Assert.True(store.HasUnsavedChanges);
@@ -120,7 +121,7 @@ public sealed class FilePreferenceStoreRecoveryTests : PreferenceFolderTests
         Assert.Equal(1, Open().GetInt("level"));
 
         Directory.Delete(store.TempPath);
-        store.Commit();
+        Save(store);
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(2, Open().GetInt("level"));
@@ -131,11 +132,11 @@ public sealed class FilePreferenceStoreRecoveryTests : PreferenceFolderTests
     {
         var store = Open();
         store.SetInt("level", 1);
-        store.Commit();
+        Save(store);
         Directory.Delete(Dir, recursive: true);
 
         store.SetInt("level", 2);
-        store.Commit();
+        Save(store);
 
         Assert.Equal(2, Open().GetInt("level"));
         Assert.Empty(Log.Entries);
@@ -146,7 +147,7 @@ public sealed class FilePreferenceStoreRecoveryTests : PreferenceFolderTests
     {
         var store = new FilePreferenceStore("bad\0folder", Log);
         store.SetInt("level", 4);
-        store.Commit();
+        Save(store);
 
         Assert.Equal(4, store.GetInt("level"));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not a usable path", StringComparison.Ordinal));
@@ -159,7 +160,7 @@ public sealed class FilePreferenceStoreRecoveryTests : PreferenceFolderTests
 
         var store = new FilePreferenceStore(Path.Combine(PathOf("blocker"), "data"), Log);
         store.SetInt("level", 4);
-        store.Commit();
+        Save(store);
 
         Assert.Equal(4, store.GetInt("level"));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error);

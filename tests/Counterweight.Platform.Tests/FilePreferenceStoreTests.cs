@@ -18,7 +18,7 @@ public sealed class FilePreferenceStoreTests : PreferenceFolderTests
         store.SetInt("changesType", 3);
         store.SetInt("gone", 1);
         store.DeleteKey("gone");
-        store.Commit();
+        Save(store);
 
         var reopened = Open();
         Assert.Equal(7, reopened.GetInt("level"));
@@ -41,7 +41,7 @@ public sealed class FilePreferenceStoreTests : PreferenceFolderTests
         Assert.Equal("none", store.GetString("skin", "none"));
         Assert.False(store.HasKey("level"));
 
-        store.Commit();
+        Save(store);
         Assert.Empty(FilesInFolder());
         Assert.Empty(Log.Entries);
     }
@@ -51,21 +51,21 @@ public sealed class FilePreferenceStoreTests : PreferenceFolderTests
     {
         var store = Open();
         store.SetInt("level", 1);
-        store.Commit();
+        Save(store);
         Assert.Equal(1, store.WriteCount);
 
-        store.Commit();
+        Save(store);
         store.SetInt("level", 1);
         store.SetString("skin", "red");
         store.SetString("skin", "red");
         Assert.Equal(1, store.WriteCount);
         store.DeleteKey("never-there");
-        store.Commit();
+        Save(store);
         Assert.Equal(2, store.WriteCount);
 
-        store.Commit();
+        Save(store);
         store.SetString("skin", "red");
-        store.Commit();
+        Save(store);
         Assert.Equal(2, store.WriteCount);
         Assert.Equal(new[] { "progress.json", "progress.json.bak" }, FilesInFolder());
     }
@@ -75,9 +75,9 @@ public sealed class FilePreferenceStoreTests : PreferenceFolderTests
     {
         var store = Open();
         store.SetInt("level", 1);
-        store.Commit();
+        Save(store);
         store.SetInt("level", 2);
-        store.Commit();
+        Save(store);
 
         Assert.Contains("\"level\": 1", File.ReadAllText(store.BackupPath));
         Assert.Contains("\"level\": 2", File.ReadAllText(store.FilePath));
@@ -117,6 +117,7 @@ public sealed class FilePreferenceStoreTests : PreferenceFolderTests
         store.SetInt("level", 2);
         store.SetString("skin", "blue");
         engine.Frame(1f / 60f);
+        store.Flush();
 
         store.SetInt("level", 3);
         store.SetInt("diamonds", 50);

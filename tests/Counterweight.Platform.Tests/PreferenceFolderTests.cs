@@ -12,15 +12,31 @@ public abstract class PreferenceFolderTests : IDisposable
 
     protected RecordingLogger Log { get; } = new();
 
+    private readonly List<FilePreferenceStore> _opened = new();
+
     public void Dispose()
     {
+        foreach (var store in _opened) store.Dispose();
         if (Directory.Exists(Dir)) Directory.Delete(Dir, recursive: true);
         GC.SuppressFinalize(this);
     }
 
     protected string PathOf(string name) => Path.Combine(Dir, name);
 
-    protected FilePreferenceStore Open() => new(Dir, Log);
+    protected FilePreferenceStore Open(string fileName = FilePreferenceStore.DefaultFileName) => Track(new FilePreferenceStore(Dir, Log, fileName));
+
+    protected FilePreferenceStore Track(FilePreferenceStore store)
+    {
+        _opened.Add(store);
+        return store;
+    }
+
+    /// <summary>Commits and waits for the writing thread, as the end of a frame followed by quitting would.</summary>
+    protected static void Save(FilePreferenceStore store)
+    {
+        store.Commit();
+        store.Flush();
+    }
 
     protected void WriteFile(string name, string text)
     {

@@ -82,6 +82,7 @@ internal static class OptionParser
         else if (widthValue is < 160 or > 8192) error = "--width must be between 160 and 8192 pixels";
         else if (heightValue is < 160 or > 8192) error = "--height must be between 160 and 8192 pixels";
         else if (string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a folder";
+        else if (DataFolderCheck.Problem(Path.GetFullPath(dir)) is { } folderProblem) error = folderProblem;
         else if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = "--screenshot must name a .png file";
         else if (shot is not null && result.GetValue(headless)) error = "--screenshot needs the window; it cannot be used with --headless";
         else if (levelFileValue is not null && levelsDirValue is not null) error = "--level-file and --levels-dir cannot be used together";

@@ -39,7 +39,11 @@ internal sealed class GameSession : IDisposable
     public double Seconds { get; private set; }
     public int LevelEnds => _levelEnds;
 
-    public bool ShouldStop => Engine.QuitRequested ||
+    /// <summary>Asks the run to end at the end of its frame, as closing the window does (a quit signal).</summary>
+    public Func<bool>? QuitSignalled { get; init; }
+
+    public bool ShouldStop =>
+        Engine.QuitRequested || QuitSignalled?.Invoke() == true ||
         (_options.Frames is { } f && Frames >= f) || (_options.Levels is { } l && _levelEnds >= l && LastResultScreenDone);
 
     private bool LastResultScreenDone =>

@@ -53,6 +53,7 @@ internal sealed class GameWindow
         using var world = new WorldDrawer(textures, text);
         var ui = new UiDrawer(textures, text);
         var overlay = new AdOverlay(ads, text);
+        var saveNotice = new SaveNotice(text);
         var collector = new SceneCollector(new InstanceBatches());
         var input = new WindowInput();
         var clock = Stopwatch.StartNew();
@@ -95,6 +96,7 @@ internal sealed class GameWindow
             world.Draw(engine, collector, view, width, height);
             ui.Draw(collector.Canvases, width, height, engine.UI.FocusRect());
             overlay.Draw(width, height);
+            saveNotice.Draw(engine.Prefs.SaveProblem, dt, width, height);
             if (shotKey) SaveShot(Path.Combine(_options.DataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (stopping && _options.Screenshot is { } path && !SaveShot(path)) exit = 1;
             Raylib.EndDrawing();

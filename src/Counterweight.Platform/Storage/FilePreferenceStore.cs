@@ -4,13 +4,15 @@ namespace Counterweight.Platform;
 
 /// <summary>
 /// The preference store kept in one JSON file of a data folder. Reads and writes work on memory;
-/// <see cref="Commit"/> (the end of every frame) writes the file only when a value changed since the last
-/// commit, atomically: a temporary file in the same folder, flushed to disk, the current file copied to the
-/// backup, then the temporary renamed over the current file. A file that cannot be read is moved aside,
-/// the backup or else the defaults are used, and the log says so. Nothing is thrown to the game: a failed
-/// write is logged and retried at the next commit with the values still in memory.
+/// <see cref="Commit"/> (the end of every frame) hands the values to a writing thread only when one changed
+/// since the last commit, so the frame never waits for the disk. That thread writes atomically (a temporary
+/// file flushed to disk, renamed over the file, the folder flushed) and keeps the previous file as the backup.
+/// What cannot be read when the store opens is moved aside, and the backup or else the defaults are used
+/// (<see cref="PreferenceFileOpener"/>). Nothing is thrown to the game: a failed write is logged, shown
+/// through <see cref="SaveProblem"/> and retried with the values still in memory. <see cref="Dispose"/>
+/// writes what is pending before the process ends.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string DefaultFileName = "progress.json";
 
@@ -20,14 +22,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly ILogger _log;
+    private readonly PreferenceFileWriter _writer;
+    private readonly bool _memoryOnly;
     private bool _dirty;
-    private bool _failing;
-    private bool _memoryOnly;
+    private bool _disposed;
 
     /// <summary>Opens (or starts) the store in <paramref name="dataFolder"/>, creating the folder if needed.</summary>
     public FilePreferenceStore(string dataFolder, ILogger log, string fileName = DefaultFileName)
     {
         _log = log;
+        string? problem = null;
         try
         {
             Folder = Path.GetFullPath(dataFolder);
@@ -36,12 +40,40 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             Folder = dataFolder;
             _memoryOnly = true;
+            problem = $"the data folder \"{dataFolder}\" is not a usable path";
             _log.LogError("The data folder \"{Folder}\" is not a usable path ({Reason}); progress is kept in memory only", dataFolder, e.Message);
         }
         FilePath = Path.Combine(Folder, fileName);
         BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
-        if (!_memoryOnly) Open();
+        TempPath = PreferenceFileWriter.TemporaryPathOf(FilePath);
+
+        byte[]? current = null;
+        if (!_memoryOnly)
+        {
+            try
+            {
+                Directory.CreateDirectory(Folder);
+                var opener = new PreferenceFileOpener(FilePath, BackupPath, _ints, _strings, log);
+                opener.Open();
+                current = opener.CurrentBytes;
+                // Restored values are written back as the current file at the next commit.
+                _dirty = opener.RestoredFromBackup;
+                _memoryOnly = opener.MustNotWrite;
+                if (_memoryOnly) problem = $"{FilePath} could not be read nor moved aside";
+                // Found now rather than at the first save, so that the player hears of it before playing.
+                else if (DurableFile.CannotWrite(TempPath) is { } reason)
+                {
+                    problem = $"cannot write in {Folder}: {reason}";
+                    _log.LogError("Progress cannot be saved in {Folder} ({Reason}); keeping it in memory and retrying", Folder, reason);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"could not create the data folder {Folder}: {e.Message}";
+                _log.LogError("Could not create the data folder {Folder} ({Reason}); progress is kept in memory until it can be saved", Folder, e.Message);
+            }
+        }
+        _writer = new PreferenceFileWriter(Folder, FilePath, BackupPath, current, log, problem);
     }
 
     /// <summary>The data folder, as a full path.</summary>
@@ -56,14 +88,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Where a write is prepared before it replaces the file.</summary>
     public string TempPath { get; }
 
-    /// <summary>Number of times the file has been written.</summary>
-    public int WriteCount { get; private set; }
+    /// <summary>Number of times the file has been written (by the writing thread; call <see cref="Flush"/> first to count a commit).</summary>
+    public int WriteCount => _writer.WriteCount;
 
-    /// <summary>True when a change is waiting to be written (a write failed, or no commit has run yet).</summary>
-    public bool HasUnsavedChanges => _dirty;
+    /// <summary>True when a change has not reached the file yet (not committed, still being written, or a write failed).</summary>
+    public bool HasUnsavedChanges => _dirty || _writer.HasPending;
 
-    /// <summary>True when nothing is written this run (an unusable folder path, or a damaged file that could not be moved aside).</summary>
+    /// <summary>True when nothing is written this run (an unusable folder path, or an unreadable file that could not be moved aside).</summary>
     public bool IsMemoryOnly => _memoryOnly;
+
+    public string? SaveProblem => _writer.Problem;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -95,149 +129,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Commit()
     {
-        if (!_dirty || _memoryOnly) return;
-        try
-        {
-            Write(PreferenceFileFormat.Serialize(_ints, _strings));
-            _dirty = false;
-            WriteCount++;
-            if (_failing) _log.LogInformation("Progress saved to {Path} again", FilePath);
-            _failing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (File.Exists(TempPath)) TryDelete(TempPath);
-            // Logged once per run of failures: the engine retries every frame.
-            if (!_failing) _log.LogError("Could not save progress to {Path} ({Reason}); keeping it in memory and retrying", FilePath, e.Message);
-            _failing = true;
-        }
+        if (!_dirty || _memoryOnly || _disposed) return;
+        _writer.Submit(PreferenceFileFormat.Serialize(_ints, _strings));
+        _dirty = false;
     }
 
-    private void Write(byte[] bytes)
+    /// <summary>Waits until everything committed is on disk (trying a failing write once more); true when it is.</summary>
+    public bool Flush() => _writer.Flush();
+
+    /// <summary>Commits and writes what is pending, then stops the writing thread; the store keeps its values but writes no more.</summary>
+    public void Dispose()
     {
-        // The folder may have been removed while the game ran.
-        Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
-        File.Move(TempPath, FilePath, overwrite: true);
-    }
-
-    private void Open()
-    {
-        try
-        {
-            Directory.CreateDirectory(Folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.LogError("Could not create the data folder {Folder} ({Reason}); progress is kept in memory until it can be saved", Folder, e.Message);
-            return;
-        }
-
-        // A temporary file is only ever a write that did not finish: the real file or its backup is the truth.
-        if (File.Exists(TempPath))
-        {
-            _log.LogWarning("Removing {Path}, an unfinished save", TempPath);
-            TryDelete(TempPath);
-        }
-
-        if (File.Exists(FilePath))
-        {
-            if (TryLoad(FilePath, out var reason)) return;
-            if (!SetAside(FilePath, reason))
-            {
-                // Writing would replace the one copy of what the player had; this run keeps its progress in memory instead.
-                _memoryOnly = true;
-                _log.LogError("Progress will not be saved this run, so that {Path} is not overwritten", FilePath);
-            }
-        }
-        else if (!File.Exists(BackupPath))
-        {
-            return;
-        }
-        else
-        {
-            _log.LogWarning("{Path} is missing; trying its backup", FilePath);
-        }
-
-        if (!File.Exists(BackupPath))
-        {
-            _log.LogWarning("No backup of progress to fall back on; starting from the defaults");
-            return;
-        }
-        if (TryLoad(BackupPath, out var backupReason))
-        {
-            _log.LogWarning("Progress restored from the backup {Path}", BackupPath);
-            // The restored values are written back as the current file at the next commit.
-            _dirty = true;
-            return;
-        }
-        SetAside(BackupPath, backupReason);
-        _log.LogWarning("Starting from the defaults");
-    }
-
-    private bool TryLoad(string path, out string reason)
-    {
-        try
-        {
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                reason = $"it is {length} bytes long, far too large for progress";
-                return false;
-            }
-            var bytes = File.ReadAllBytes(path);
-            if (!PreferenceFileFormat.TryParse(bytes, _ints, _strings, out reason))
-            {
-                _ints.Clear();
-                _strings.Clear();
-                return false;
-            }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = e.Message;
-            return false;
-        }
-    }
-
-    /// <summary>Moves a damaged file to the first free name <c>&lt;file&gt;.damaged-&lt;n&gt;</c>, so nothing is overwritten; false when it stays where it is.</summary>
-    private bool SetAside(string path, string reason)
-    {
-        for (int n = 1; n < 10_000; n++)
-        {
-            var aside = $"{path}.damaged-{n}";
-            if (File.Exists(aside)) continue;
-            try
-            {
-                File.Move(path, aside);
-                _log.LogWarning("{Path} could not be read ({Reason}); it was moved aside to {Aside}", path, reason, aside);
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.LogError("{Path} could not be read ({Reason}) nor moved aside ({Error})", path, reason, e.Message);
-                return false;
-            }
-        }
-        _log.LogError("{Path} could not be read ({Reason}) and there is no free name to move it aside", path, reason);
-        return false;
-    }
-
-    private void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.LogWarning("Could not remove {Path} ({Reason})", path, e.Message);
-        }
+        if (_disposed) return;
+        Commit();
+        _disposed = true;
+        bool saved = _writer.Flush();
+        _writer.Dispose();
+        if (!saved) _log.LogError("The last changes to progress could not be saved to {Path}", FilePath);
     }
 }

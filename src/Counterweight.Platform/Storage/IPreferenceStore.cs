@@ -16,4 +16,7 @@ public interface IPreferenceStore
 
     /// <summary>Writes the changes made since the last commit; does nothing when there are none.</summary>
     void Commit();
+
+    /// <summary>Why committed changes are not reaching durable storage, or null while they are (or the store keeps nothing).</summary>
+    string? SaveProblem => null;
 }

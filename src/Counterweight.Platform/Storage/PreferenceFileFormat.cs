@@ -29,13 +29,16 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Fills the maps from a file's bytes; on failure says why in <paramref name="reason"/>.</summary>
-    public static bool TryParse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, out string reason)
+    /// <summary>
+    /// Fills the maps from a file's bytes; otherwise says why in <paramref name="reason"/>. A file of a later
+    /// version is not read at all: its keys may mean something this version does not know.
+    /// </summary>
+    public static PreferenceFileVerdict Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, out string reason)
     {
         if (bytes.Length == 0)
         {
             reason = "the file is empty";
-            return false;
+            return PreferenceFileVerdict.Damaged;
         }
         // A hand-edited file may start with a byte-order mark, which the JSON reader does not accept.
         var text = bytes.AsMemory();
@@ -47,7 +50,16 @@ internal static class PreferenceFileFormat
             if (root.ValueKind != JsonValueKind.Object)
             {
                 reason = "the file does not hold a JSON object";
-                return false;
+                return PreferenceFileVerdict.Damaged;
+            }
+            if (root.TryGetProperty("version", out var version))
+            {
+                if (version.ValueKind != JsonValueKind.Number) return Fail("\"version\" is not a number", out reason);
+                if (version.GetDouble() > Version)
+                {
+                    reason = $"it is version {version.GetRawText()} and this game reads version {Version}";
+                    return PreferenceFileVerdict.Newer;
+                }
             }
             if (root.TryGetProperty("ints", out var intSection))
             {
@@ -70,24 +82,24 @@ internal static class PreferenceFileFormat
                 }
             }
             reason = "";
-            return true;
+            return PreferenceFileVerdict.Read;
         }
         catch (JsonException e)
         {
             reason = $"it is not valid JSON: {e.Message}";
-            return false;
+            return PreferenceFileVerdict.Damaged;
         }
         catch (InvalidOperationException e)
         {
             // Text the reader cannot turn into a string: broken UTF-8, a lone surrogate escape.
             reason = $"it holds unreadable text: {e.Message}";
-            return false;
+            return PreferenceFileVerdict.Damaged;
         }
     }
 
-    private static bool Fail(string why, out string reason)
+    private static PreferenceFileVerdict Fail(string why, out string reason)
     {
         reason = why;
-        return false;
+        return PreferenceFileVerdict.Damaged;
     }
 }

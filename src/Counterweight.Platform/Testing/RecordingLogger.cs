@@ -22,7 +22,8 @@ public sealed class RecordingLogger : ILogger
 
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
-        _lines.Add((logLevel, formatter(state, exception)));
+        // The progress writer logs from its own thread.
+        lock (_lines) _lines.Add((logLevel, formatter(state, exception)));
         _next?.Log(logLevel, eventId, state, exception, formatter);
     }
 }
