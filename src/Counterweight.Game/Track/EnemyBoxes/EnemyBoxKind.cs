@@ -9,8 +9,27 @@ public sealed class EnemyBoxKind : ILevelElementKind
 {
     public string Kind => "enemyBox";
 
+    private static readonly IReadOnlyList<bool> Fallback = new[] { false, false, false, false };
+
+    /// <summary>Which lanes hold enemies, left to right; a faulty list is reported and reads as four clear lanes.</summary>
     public static IReadOnlyList<bool> Lanes(LevelElement element)
     {
+<<<<<<< HEAD
+        if (!element.TryGet("lanes", out var value))
+        {
+            element.Fault("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
+            return Fallback;
+        }
+        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.String || i.GetString() is not ("enemies" or "clear")))
+        {
+            element.Fault("\"lanes\" must be a list of four lanes, each \"enemies\" or \"clear\"");
+            return Fallback;
+        }
+        var lanes = value.EnumerateArray().Select(i => i.GetString() == "enemies").ToList();
+        if (lanes.Count == 4) return lanes;
+        element.Fault($"an enemy box has four lanes, not {lanes.Count}");
+        return Fallback;
+=======
         var clear = new[] { false, false, false, false };
         if (!element.Has("lanes"))
         {
@@ -29,6 +48,7 @@ public sealed class EnemyBoxKind : ILevelElementKind
             return clear;
         }
         return lanes.Select(l => l == "enemies").ToList();
+>>>>>>> main
     }
 
     public void Check(LevelElement element, LevelCheck check)

@@ -9,7 +9,17 @@ public sealed class GateLabelKind : ILevelElementKind
 {
     public string Kind => "gateLabel";
 
+<<<<<<< HEAD
+    private static bool Inverse(LevelElement element)
+    {
+        if (!element.TryGet("inverse", out var value)) return false;
+        if (value.ValueKind is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False) return value.GetBoolean();
+        element.Fault("\"inverse\" must be true or false");
+        return false;
+    }
+=======
     private static bool Inverse(LevelElement element) => element.Bool("inverse", false);
+>>>>>>> main
 
     public void Check(LevelElement element, LevelCheck check)
     {
