@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Counterweight;
 
 /// <summary>
@@ -14,7 +16,6 @@ public sealed class ColourWallKind : ILevelElementKind
     /// <summary>The buttons and how far before the wall they lie; a faulty list is reported and reads as the default three.</summary>
     public static (IReadOnlyList<(string Name, float X)> Buttons, float ButtonsZ) Read(LevelElement element)
     {
-<<<<<<< HEAD
         float buttonsZ = element.Float("buttonsZ", -16f, -40f, -6f);
         var buttons = Buttons(element);
         if (buttons is null) return (Fallback, buttonsZ);
@@ -65,33 +66,6 @@ public sealed class ColourWallKind : ILevelElementKind
             buttons.Add((text, (float)x.GetDouble()));
         }
         return buttons;
-=======
-        float buttonsZ = PropPlacement.FloatIn(element, "buttonsZ", -16f, -40f, -6f);
-        var fallback = new[] { ("Red", -5f), ("Green", 0f), ("Blue", 5f) };
-        if (!element.Has("buttons"))
-        {
-            element.Fault("\"buttons\" is missing: a colour wall needs three buttons");
-            return (fallback, buttonsZ);
-        }
-        var entries = element.Entries("buttons", 3, 3);
-        if (entries.Count != 3) return (fallback, buttonsZ);
-        var colours = ColourWallProps.Colours.Keys.ToArray();
-        var buttons = entries.Select(b => (b.Choice("name", colours[0], colours), b.RequireFloat("x", -LevelRules.RoadHalfWidth, LevelRules.RoadHalfWidth))).ToList();
-        var twice = buttons.GroupBy(b => b.Item1).FirstOrDefault(g => g.Count() > 1);
-        if (twice is not null)
-        {
-            element.Fault($"two buttons are named \"{twice.Key}\": the partner could not tell them apart");
-            return (fallback, buttonsZ);
-        }
-        var xs = buttons.Select(b => b.Item2).Order().ToList();
-        for (int i = 1; i < xs.Count; i++)
-            if (xs[i] - xs[i - 1] < ColourWallProps.ButtonSize + 1f)
-            {
-                element.Fault($"the buttons at x {xs[i - 1]:0.##} and {xs[i]:0.##} are too close: set them {ColourWallProps.ButtonSize + 1f:0.#} apart at least");
-                return (fallback, buttonsZ);
-            }
-        return (buttons, buttonsZ);
->>>>>>> main
     }
 
     public void Check(LevelElement element, LevelCheck check)

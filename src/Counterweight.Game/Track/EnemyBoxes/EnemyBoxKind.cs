@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Counterweight;
 
 /// <summary>
@@ -14,7 +16,6 @@ public sealed class EnemyBoxKind : ILevelElementKind
     /// <summary>Which lanes hold enemies, left to right; a faulty list is reported and reads as four clear lanes.</summary>
     public static IReadOnlyList<bool> Lanes(LevelElement element)
     {
-<<<<<<< HEAD
         if (!element.TryGet("lanes", out var value))
         {
             element.Fault("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
@@ -29,26 +30,6 @@ public sealed class EnemyBoxKind : ILevelElementKind
         if (lanes.Count == 4) return lanes;
         element.Fault($"an enemy box has four lanes, not {lanes.Count}");
         return Fallback;
-=======
-        var clear = new[] { false, false, false, false };
-        if (!element.Has("lanes"))
-        {
-            element.Fault("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
-            return clear;
-        }
-        var lanes = element.Texts("lanes", Array.Empty<string>(), 4);
-        if (lanes.Any(l => l is not ("enemies" or "clear")))
-        {
-            element.Fault("each lane must be \"enemies\" or \"clear\"");
-            return clear;
-        }
-        if (lanes.Count != 4)
-        {
-            element.Fault($"an enemy box has four lanes, not {lanes.Count}");
-            return clear;
-        }
-        return lanes.Select(l => l == "enemies").ToList();
->>>>>>> main
     }
 
     public void Check(LevelElement element, LevelCheck check)

@@ -17,7 +17,6 @@ public sealed class GateKind : ILevelElementKind
         float width = element.Float("width", 6f, 3f, 9f);
         int number = element.Int("number", 10, -50, 50);
         string activity = element.Choice("activity", "", CharacterAnimations.Activities.Prepend("").ToArray());
-<<<<<<< HEAD
         int pieces = element.Int("pieces", MinPieces);
         if (pieces is < MinPieces or > MaxPieces)
         {
@@ -25,15 +24,6 @@ public sealed class GateKind : ILevelElementKind
                 ? $"a gate without pieces has nothing to break into: \"pieces\" must be {MinPieces} to {MaxPieces}"
                 : $"\"pieces\" must be {MinPieces} to {MaxPieces}, not {pieces}");
             pieces = Math.Clamp(pieces, MinPieces, MaxPieces);
-=======
-        int pieces = element.Int("pieces", GateProps.PiecesAcross * GateProps.PiecesUp);
-        if (pieces < 12 || pieces > 40)
-        {
-            element.Fault(pieces <= 0
-                ? "a gate without pieces has nothing to break into: \"pieces\" must be 12 to 40"
-                : $"\"pieces\" must be 12 to 40, not {pieces}");
-            pieces = Math.Clamp(pieces, 12, 40);
->>>>>>> main
         }
         return (width, number, activity, pieces);
     }

@@ -9,7 +9,6 @@ public sealed class GateLabelKind : ILevelElementKind
 {
     public string Kind => "gateLabel";
 
-<<<<<<< HEAD
     private static bool Inverse(LevelElement element)
     {
         if (!element.TryGet("inverse", out var value)) return false;
@@ -17,9 +16,6 @@ public sealed class GateLabelKind : ILevelElementKind
         element.Fault("\"inverse\" must be true or false");
         return false;
     }
-=======
-    private static bool Inverse(LevelElement element) => element.Bool("inverse", false);
->>>>>>> main
 
     public void Check(LevelElement element, LevelCheck check)
     {

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Counterweight;
 
 /// <summary>
@@ -14,7 +16,6 @@ public sealed class GatePointKind : ILevelElementKind
     /// <summary>The doorways' x in order; a faulty list is reported and reads as one doorway in the middle.</summary>
     public static IReadOnlyList<float> Doors(LevelElement element)
     {
-<<<<<<< HEAD
         if (!element.TryGet("doors", out var value))
         {
             element.Fault("\"doors\" is missing: list the x of each doorway");
@@ -38,23 +39,6 @@ public sealed class GatePointKind : ILevelElementKind
         if (fault is null) return doors;
         element.Fault(fault);
         return Fallback;
-=======
-        float reach = LevelRules.RoadHalfWidth - GateProps.DoorWidth / 2f;
-        var doors = element.Floats("doors", -LevelRules.MaxMagnitude, LevelRules.MaxMagnitude, 1, 3, 0f).Order().ToList();
-        foreach (float x in doors)
-            if (Math.Abs(x) > reach)
-            {
-                element.Fault($"the doorway at x {x:0.##} reaches off the road: doorways are centred within ±{reach:0.##}");
-                return new[] { 0f };
-            }
-        for (int i = 1; i < doors.Count; i++)
-            if (doors[i] - doors[i - 1] < GateProps.DoorWidth + 1f)
-            {
-                element.Fault($"the doorways at x {doors[i - 1]:0.##} and {doors[i]:0.##} overlap: set them {GateProps.DoorWidth + 1f:0.#} apart at least");
-                return new[] { 0f };
-            }
-        return doors;
->>>>>>> main
     }
 
     public void Check(LevelElement element, LevelCheck check)
