@@ -10,10 +10,14 @@ namespace Counterweight;
 /// </summary>
 public sealed class TrackView
 {
+    /// <param name="buttonNames">The controls the driver presses, the most wanted first.</param>
+    public TrackView(string[] buttonNames) => this.buttonNames = buttonNames;
+
     private readonly List<SceneObject> tagged = new(AutoplayDriver.Capacity * 4);
     private readonly List<TrackThing> things = new(AutoplayDriver.Capacity);
     private readonly List<CachedBox> bounds = new(AutoplayDriver.Capacity * 4);
     private readonly List<UIButton> buttons = new();
+    private readonly string[] buttonNames;
     private readonly PartnerView partnerView = new();
     private int scannedLoad = -1;
     private int scannedRoots = -1;
@@ -35,15 +39,22 @@ public sealed class TrackView
         if (scannedLoad != engine.Scenes.LoadCount || scannedRoots != engine.Roots.Count || ++framesSinceScan > 30) Scan(engine);
     }
 
-    /// <summary>The first shown, interactable control of those the driver presses, in scene order (as of the last look-over).</summary>
+    /// <summary>The shown, interactable control whose name comes first in the driver's list (as of the last look-over), or null.</summary>
     public UIButton? ShownButton()
     {
+        UIButton? best = null;
+        int bestRank = buttonNames.Length;
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            if (b.Interactable && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy) return b;
+            int rank = Array.IndexOf(buttonNames, b.SceneObject.Name);
+            if (rank < bestRank && b.Interactable && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy)
+            {
+                best = b;
+                bestRank = rank;
+            }
         }
-        return null;
+        return best;
     }
 
     public void Read(Engine engine, float ahead)
@@ -94,7 +105,7 @@ public sealed class TrackView
             tagged.Add(node);
             bounds.Add(default);
         }
-        if (Array.IndexOf(AutoplayDriver.ButtonNames, node.Name) >= 0 && node.GetComponent<UIButton>() is { } button) buttons.Add(button);
+        if (Array.IndexOf(buttonNames, node.Name) >= 0 && node.GetComponent<UIButton>() is { } button) buttons.Add(button);
         // Index loops: a foreach over the read-only lists would box an enumerator per node.
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
