@@ -14,7 +14,15 @@ public sealed class OptionParserTests
         Assert.Equal((1, null, null), (o.Seed, o.Width, o.Height));
         Assert.Null(o.Fps);
         Assert.Null(o.Scene);
-        Assert.False(o.Headless || o.Autoplay || o.Bench || o.Fullscreen);
+        Assert.False(o.Headless || o.Autoplay || o.AutoplayUpgrade || o.Bench || o.Fullscreen);
+    }
+
+    [Fact]
+    public void Buying_upgrades_lets_the_autoplay_driver_play()
+    {
+        var o = OptionParser.Parse(new[] { "--autoplay-upgrade" }, DefaultDir).Options!;
+        Assert.True(o.Autoplay && o.AutoplayUpgrade);
+        Assert.False(OptionParser.Parse(new[] { "--autoplay" }, DefaultDir).Options!.AutoplayUpgrade);
     }
 
     [Fact]

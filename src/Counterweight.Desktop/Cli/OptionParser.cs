@@ -31,6 +31,7 @@ internal static class OptionParser
         var seed = Whole("--seed", "Seed of the game's random numbers (default 1)");
         var scene = Whole("--scene", "Play this level scene instead of the saved one");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay driver play" };
+        var upgrade = new Option<bool>("--autoplay-upgrade") { Description = "Let the autoplay driver play and buy the weight upgrade whenever it can pay" };
         var tapRate = Whole("--autoplay-tap-rate", "Taps a second the autoplay driver gives a boss fight (0 never taps; default 6)");
         var headless = new Option<bool>("--headless") { Description = "No window; 60 frames per second of game time, as fast as possible" };
         var levels = Whole("--levels", "Stop after this many level ends");
@@ -48,7 +49,7 @@ internal static class OptionParser
 
         var root = new RootCommand("Counterweight: a one-finger runner. Drag to steer; keep both dumbbells balanced.")
         {
-            dataDir, seed, scene, autoplay, tapRate, headless, levels, frames, screenshot, bench, fps, width, height, fullscreen,
+            dataDir, seed, scene, autoplay, upgrade, tapRate, headless, levels, frames, screenshot, bench, fps, width, height, fullscreen,
             levelFile, levelsDir, check,
         };
         // The root runs the game; without an action of its own it would demand the check command.
@@ -94,7 +95,8 @@ internal static class OptionParser
             DataDir = Path.GetFullPath(dir),
             Seed = result.GetValue(seed) ?? 1,
             Scene = sceneValue,
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = result.GetValue(autoplay) || result.GetValue(upgrade),
+            AutoplayUpgrade = result.GetValue(upgrade),
             AutoplayTapRate = tapRateValue ?? (int)FightTapper.DefaultRate,
             Headless = result.GetValue(headless),
             Levels = levelsValue,

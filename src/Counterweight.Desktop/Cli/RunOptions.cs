@@ -8,6 +8,9 @@ internal sealed record RunOptions
     public int? Scene { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>The autoplay driver buys the weight upgrade on the start screen whenever it can pay.</summary>
+    public bool AutoplayUpgrade { get; init; }
+
     /// <summary>Taps a second the autoplay driver gives a boss fight; 0 never taps.</summary>
     public int AutoplayTapRate { get; init; } = (int)FightTapper.DefaultRate;
     public bool Headless { get; init; }

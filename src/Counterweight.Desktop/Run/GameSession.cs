@@ -28,7 +28,7 @@ internal sealed class GameSession : IDisposable
         _options = options;
         _output = output;
         Engine = new Engine(services);
-        _autoplay = options.Autoplay ? new AutoplayDriver(tapsPerSecond: options.AutoplayTapRate) : null;
+        _autoplay = options.Autoplay ? new AutoplayDriver(tapsPerSecond: options.AutoplayTapRate, buyUpgrades: options.AutoplayUpgrade) : null;
         LevelEvents.Of(Engine).LevelEnded += OnLevelEnded;
         if (scenes.Count > 0) Engine.Scenes.LoadNow(0);
         else Engine.Log.LogWarning("The build has no scenes to play");

@@ -7,17 +7,20 @@ namespace Counterweight;
 /// Plays the game through the pointer, as a player would: it presses the tap-to-start, next and retry controls when
 /// they show, and while running it holds the pointer down and drags it to steer toward the x its planner picks from
 /// what is on the track ahead. It learns how far the runner moves per drag from what it sees, like a player does.
-/// Call <see cref="BeforeFrame"/> before each engine frame.
+/// It never opens the shop; asked to, it presses the start screen's weight upgrade whenever it can pay, before
+/// the tap to start. Call <see cref="BeforeFrame"/> before each engine frame.
 /// </summary>
 public sealed class AutoplayDriver
 {
     public static readonly string[] ButtonNames = { "TapToStartButton", "NextButton", "RetryButton" };
+    private static readonly string[] UpgradeFirst = { StartControls.UpgradeName, "TapToStartButton", "NextButton", "RetryButton" };
     private const float ButtonPause = 0.4f;
     private const float EdgeMargin = 0.1f;
     /// <summary>Room for the things in view from the start, so the lists never grow in the middle of a run.</summary>
     internal const int Capacity = 256;
 
     private readonly FightTapper tapper;
+    private readonly string[] buttonNames;
     private readonly TrackView view = new();
     private readonly SteeringLag? lag;
     private readonly RunPlanner planner;
@@ -34,9 +37,14 @@ public sealed class AutoplayDriver
     private bool releaseFirst;
     private int loadSeen = -1;
 
-    /// <summary>A driver that plays as well as it can, or as well as <paramref name="skill"/> allows, and taps a boss fight <paramref name="tapsPerSecond"/> times a second (0 never taps).</summary>
-    public AutoplayDriver(DriverSkill? skill = null, float tapsPerSecond = FightTapper.DefaultRate)
+    /// <summary>
+    /// A driver that plays as well as it can, or as well as <paramref name="skill"/> allows, taps a boss fight
+    /// <paramref name="tapsPerSecond"/> times a second (0 never taps), and with <paramref name="buyUpgrades"/> buys
+    /// the weight upgrade on the start screen whenever it can pay.
+    /// </summary>
+    public AutoplayDriver(DriverSkill? skill = null, float tapsPerSecond = FightTapper.DefaultRate, bool buyUpgrades = false)
     {
+        buttonNames = buyUpgrades ? UpgradeFirst : ButtonNames;
         tapper = new FightTapper(tapsPerSecond);
         planner = new RunPlanner(RunPlanner.BodyMargin + (skill?.Caution ?? 0f));
         if (skill is not null) lag = new SteeringLag(skill);
@@ -160,28 +168,27 @@ public sealed class AutoplayDriver
         return true;
     }
 
-    private static UIButton? FindButton(Engine engine)
+    /// <summary>The shown, interactable control whose name comes first in the driver's list, or null.</summary>
+    private UIButton? FindButton(Engine engine)
     {
         // Index loops: a foreach over the read-only lists would box an enumerator for every node, every frame.
+        UIButton? best = null;
+        int bestRank = buttonNames.Length;
         var roots = engine.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = Find(roots[i]);
-            if (found is not null) return found;
-        }
-        return null;
+        for (int i = 0; i < roots.Count; i++) Find(roots[i]);
+        return best;
 
-        static UIButton? Find(SceneObject node)
+        void Find(SceneObject node)
         {
-            if (!node.ActiveSelf || node.IsDestroyed) return null;
-            if (Array.IndexOf(ButtonNames, node.Name) >= 0 && node.GetComponent<UIButton>() is { Interactable: true } b) return b;
-            var children = node.Children;
-            for (int i = 0; i < children.Count; i++)
+            if (!node.ActiveSelf || node.IsDestroyed) return;
+            int rank = Array.IndexOf(buttonNames, node.Name);
+            if (rank >= 0 && rank < bestRank && node.GetComponent<UIButton>() is { Interactable: true } b)
             {
-                var found = Find(children[i]);
-                if (found is not null) return found;
+                best = b;
+                bestRank = rank;
             }
-            return null;
+            var children = node.Children;
+            for (int i = 0; i < children.Count; i++) Find(children[i]);
         }
     }
 }

@@ -41,6 +41,8 @@ public sealed class LevelValidatorTests
         { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 50, \"x\": 8.9 }}"), "outside the road" },
         { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 50, \"count\": \"six\" }}"), "element 3 (pickups at z 50): \"count\" must be a whole number" },
         { Level($"{Road}, {End}, {{ \"kind\": \"obstacle\", \"z\": 50, \"style\": \"moat\" }}"), "\"style\" must be one of wall, pillar, barrier, not \"moat\"" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"hint\", \"z\": 50, \"hint\": \"juggle\" }}"), "element 3 (hint at z 50): \"hint\" must be one of steer, balance" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"hint\", \"z\": 900, \"hint\": \"steer\" }}"), "outside the track" },
         { Level($"{Road}, {End}, {{ \"z\": 50 }}"), "element 3 has no \"kind\"" },
         { Level($"{Road}, {End}", extra: "\"theme\": \"lava\","), "unknown theme \"lava\"" },
         { "{ \"finish\": { \"firstEnd\": 400, ", "not valid JSON at line 1" },

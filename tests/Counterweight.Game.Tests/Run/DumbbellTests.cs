@@ -17,6 +17,7 @@ public sealed class DumbbellTests
         var plates = run.Left.dumbbellParent!.Children;
         Assert.Equal(shown, plates.Count(p => p.ActiveSelf));
         Assert.All(plates.Take(shown), p => Assert.True(p.ActiveSelf));
+        Assert.All(plates.Take(shown - 1), p => Assert.Equal((2f, 2f), (p.Transform.LocalScale.X, p.Transform.LocalScale.Z)));
         var last = plates[shown - 1].Transform.LocalScale;
         Assert.Equal(lastWidth, last.X, 0.001f);
         Assert.Equal(lastWidth, last.Z, 0.001f);
@@ -130,6 +131,24 @@ public sealed class DumbbellTests
         run.Harness.Seconds(5.1f);
         Assert.DoesNotContain(run.Harness.Engine.Roots, r => r.Name == "Plate (loose)");
         _ = obstacle;
+    }
+
+    [Fact]
+    public void A_starting_weight_above_10_kg_shows_full_inner_plates_and_an_inner_one_knocked_off_takes_10_kg()
+    {
+        // Inner plates kept the width they were built with, so 25 kg showed three equal plates and an inner one took 5 kg.
+        var run = RunScene.Load(prefs: p => p.SetInt(PrefKeys.DumbbellWeight, 25));
+        var plates = run.Right.dumbbellParent!.Children;
+        Assert.Equal(new[] { 2f, 2f, 1.5f }, plates.Where(p => p.ActiveSelf).Select(p => MathF.Round(p.Transform.LocalScale.X, 3)));
+
+        run.Tap();
+        float z = run.Position.Z + 8f;
+        float innerX = plates[0].Transform.Position.X;
+        run.Place(Tags.Obstacles, new Vector3(innerX, 3.8f, z), new Vector3(0.05f, 2f, 0.5f));
+        run.RunUntilZ(z + 2f);
+        // While the obstacle stays in the plates, each plate shown again under it is struck again; the first strike is the inner plate's.
+        Assert.Equal("Remove 10", run.Harness.Log.Entries.First(e => e.Message.StartsWith("Remove ", StringComparison.Ordinal)).Message);
+        Assert.Equal(25, run.Left.weight);
     }
 
     [Fact]

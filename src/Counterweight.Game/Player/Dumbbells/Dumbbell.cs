@@ -10,6 +10,9 @@ public sealed class Dumbbell : Behaviour
     public int weight;
     public const int maxDumbbell = 10;
     public const int maxWeight = 100;
+
+    /// <summary>The width of a plate that shows a full ten kilograms; a plate shows 1.1 for its first kilogram and 0.1 more for each next.</summary>
+    public const float FullPlateWidth = 2f;
     public Text3D? text;
 
     // Labels are built once per weight and shared, and the label is written only when the weight changes,
@@ -61,6 +64,9 @@ public sealed class Dumbbell : Behaviour
                 continue;
             }
             plate.SetActive(true);
+            // Every plate under the last shows, and is knocked off with, a full ten: a starting weight above
+            // 10 kg must not leave the inner plates at the width they were built with.
+            SetWidth(plate, FullPlateWidth);
             plate.GetComponent<DumbbellItem>()?.SetDumbbell(itemIndex);
             var effect = plate.FindChild("effect");
             if (effect is not null)
@@ -71,13 +77,14 @@ public sealed class Dumbbell : Behaviour
             last = plate;
             if (!finished && effect is not null) StartSequence(ResetAnimation(effect));
         }
-        if (last is not null)
-        {
-            float width = (w - 1) % 10 / 10f + 1.1f;
-            var scale = last.Transform.LocalScale;
-            last.Transform.LocalScale = new System.Numerics.Vector3(width, scale.Y, width);
-        }
+        if (last is not null) SetWidth(last, (w - 1) % 10 / 10f + 1.1f);
         dumbbellParent.SetActive(true);
+    }
+
+    private static void SetWidth(SceneObject plate, float width)
+    {
+        var scale = plate.Transform.LocalScale;
+        plate.Transform.LocalScale = new System.Numerics.Vector3(width, scale.Y, width);
     }
 
     private static string Label(int kilograms)
