@@ -32,6 +32,5 @@ internal static class KindSamples
         ["jumpMark"] = """{ "kind": "jumpMark", "z": 0 }""",
         ["bossFinish"] = """{ "kind": "bossFinish", "toughness": 0.9, "fans": 4, "crowd": 20 }""",
         ["pointsGrade"] = """{ "kind": "pointsGrade", "rows": 5 }""",
-        ["hint"] = """{ "kind": "hint", "z": 0, "hint": "steer" }""",
     };
 }
