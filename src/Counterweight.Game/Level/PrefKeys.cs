@@ -19,6 +19,9 @@ public static class PrefKeys
     public const string ToUnlockMultXPower = "ToUnlockMultXPower";
     public const string SelectedHat = "SelectedHat";
 
+    /// <summary>Followed by a hint's id: 1 once the first-time hint has been shown.</summary>
+    public const string HintSeenPrefix = "hint-";
+
     public static string Character(int index) => CharacterPrefix + index;
 
     public static string Item(int index) => ItemPrefix + index;

@@ -3,15 +3,15 @@ namespace Counterweight;
 /// <summary>Finds the known field a misspelt name was most likely meant to be.</summary>
 public static class FieldNames
 {
-    /// <summary>The known name fewest edits away (letter case ignored), or null when none is known.</summary>
-    public static string? Nearest(string name, IEnumerable<string> known)
+    /// <summary>The known name fewest edits away (letter case ignored), or null when none is known within <paramref name="maxEdits"/>.</summary>
+    public static string? Nearest(string name, IEnumerable<string> known, int maxEdits = int.MaxValue)
     {
         string? best = null;
         int bestDistance = int.MaxValue;
         foreach (var candidate in known.OrderBy(k => k, StringComparer.Ordinal))
         {
             int distance = Distance(name.ToLowerInvariant(), candidate.ToLowerInvariant());
-            if (distance >= bestDistance) continue;
+            if (distance >= bestDistance || distance > maxEdits) continue;
             best = candidate;
             bestDistance = distance;
         }

@@ -21,6 +21,8 @@ public static class LevelCatalog
         "partner-gates.json",
         "partner-walls.json",
         "partner-crowds.json",
+        "boss-2.json",
+        "boss-3.json",
     };
 
     /// <summary>The names of the level files that validate, in build order.</summary>

@@ -11,6 +11,7 @@ public static class LevelElementKinds
         new GlassKind(),
         new PropsKind(),
         new FinishLineKind(),
+        new HintKind(),
         new StandingEnemiesKind(),
         new EnemyGroupKind(),
         new WalkerKind(),

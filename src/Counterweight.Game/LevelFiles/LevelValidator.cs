@@ -39,6 +39,8 @@ public static class LevelValidator
         check.Current = null;
         // A level over its limits is not judged further: the whole-track checks would take as long as it is large.
         if (!LevelBudget.Check(level, sound, check)) return Lines(level, check);
+        // The whole-track rules judge the layout of sound elements only; with one unreadable, they would report its echoes.
+        if (sound.Count < level.Elements.Count) return Lines(level, check);
         CheckGround(level, check);
         CheckLanes(level, check);
         CheckBuried(check);
@@ -59,8 +61,10 @@ public static class LevelValidator
         var kind = LevelElementKinds.Find(element.Kind);
         if (kind is null)
         {
-            var near = FieldNames.Nearest(element.Kind, LevelElementKinds.All.Select(k => k.Kind));
-            check.Fault($"unknown element kind \"{LevelElement.Shorten(element.Kind)}\": did you mean \"{near}\"?");
+            var near = FieldNames.Nearest(element.Kind, LevelElementKinds.All.Select(k => k.Kind), element.Kind.Length / 3 + 1);
+            check.Fault(near is null
+                ? $"unknown element kind \"{LevelElement.Shorten(element.Kind)}\" (the level format's README lists the kinds)"
+                : $"unknown element kind \"{LevelElement.Shorten(element.Kind)}\": did you mean \"{near}\"?");
             return;
         }
         try

@@ -16,17 +16,18 @@ internal sealed class BossLevel
 
     public List<LevelEndReport> Reports { get; } = new();
 
-    public static BossLevel Load(int level = 1, float toughness = 1f, int rows = 5, int diamonds = 0, int seed = 1)
+    public static BossLevel Load(int level = 1, float toughness = 1f, int rows = 5, int diamonds = 0, int seed = 1, bool partner = false)
     {
         var harness = new EngineHarness(seed: seed, prefs: new MemoryPreferenceStore().Also(p => p.SetInt(PrefKeys.LevelNumber, level)));
         SoundHapticManager.instance = null;
         harness.Add(new SceneObject("Haptics")).AddComponent<SoundHapticManager>();
+        string partnerElement = partner ? """{ "kind": "partner" },""" : "";
         string json = $$"""
             {
               "player": { "z": 560 },
               "finish": { "firstEnd": 640, "lastEnd": 652, "lastEndX": -1.5 },
               "elements": [
-                { "kind": "road", "from": 540, "to": 640 },
+                { "kind": "road", "from": 540, "to": 640 }, {{partnerElement}}
                 { "kind": "bossFinish", "toughness": {{toughness.ToString(CultureInfo.InvariantCulture)}} },
                 { "kind": "pointsGrade", "rows": {{rows}} }
               ]

@@ -87,4 +87,19 @@ public sealed class BossWalkInTests
         Assert.Equal(new Vector3(5f, 3.1f, 300f), boss.Transform.Position);
         Assert.NotEqual(halfway, boss.Transform.Position);
     }
+
+    [Fact]
+    public void A_partner_reaching_the_marker_first_starts_the_walk_in_and_the_fight_that_follows()
+    {
+        var level = BossLevel.Load(partner: true);
+        var partner = level.H.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<Partner>()).Single();
+        level.ToFight(25, 25);
+        Assert.True(partner.FinishStarted);
+        Assert.True(level.Player.BossFinish);
+        float marker = 640f + BossFinishTemplate.MarkerBeyond;
+        Assert.True(level.Player.Transform.Position.Z < marker - 4f, "the runner stopped well before the marker the partner touched");
+        Assert.Equal(652f, level.Player.myAnimator!.SceneObject.Transform.Position.Z, 2);
+        level.Tap(6f, 8f);
+        Assert.True(level.Fight.won);
+    }
 }

@@ -33,7 +33,7 @@ public sealed class AutoplayTests
         var pm = PlayerManager.instance!;
         var trail = new List<string>();
         int frames = 0;
-        while (pm.Transform.Position.Z < level.FirstEnd && frames < 60 * 120)
+        while (pm.Transform.Position.Z < level.FirstEnd && !pm.BossFinish && frames < 60 * 120)
         {
             driver.BeforeFrame(harness.Engine);
             harness.Frame(jitter is null ? null : jitter.Next(40) == 0 ? 0.07f : 1f / 75f + (float)jitter.NextDouble() * (1f / 30f - 1f / 75f));
@@ -46,7 +46,8 @@ public sealed class AutoplayTests
         Assert.True(pm.startGame, "the driver never tapped to start");
         story += "\n" + string.Join(" | ", harness.Log.Lines.TakeLast(20));
         Assert.False(pm.myPCS == PlayerManager.PlayerControllerState.None, $"the runner died at z {pm.Transform.Position.Z:0.0}, x {pm.Transform.Position.X:0.00}\n{story}");
-        Assert.True(pm.Transform.Position.Z >= level.FirstEnd, $"the runner did not reach the finish in time\n{story}");
+        // A partner running ahead starts a boss finish before the runner reaches its marker.
+        Assert.True(pm.Transform.Position.Z >= level.FirstEnd || pm.BossFinish, $"the runner did not reach the finish in time\n{story}");
     }
 
     [Fact]

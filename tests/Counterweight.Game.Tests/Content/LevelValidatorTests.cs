@@ -41,6 +41,8 @@ public sealed class LevelValidatorTests
         { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 50, \"x\": 8.9 }}"), "outside the road" },
         { Level($"{Road}, {End}, {{ \"kind\": \"pickups\", \"z\": 50, \"count\": \"six\" }}"), "element 3 (pickups at z 50): \"count\" must be a whole number" },
         { Level($"{Road}, {End}, {{ \"kind\": \"obstacle\", \"z\": 50, \"style\": \"moat\" }}"), "\"style\" must be one of wall, pillar, barrier, not \"moat\"" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"hint\", \"z\": 50, \"hint\": \"juggle\" }}"), "element 3 (hint at z 50): \"hint\" must be one of steer, balance" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"hint\", \"z\": 900, \"hint\": \"steer\" }}"), "outside the track" },
         { Level($"{Road}, {End}, {{ \"z\": 50 }}"), "element 3 has no \"kind\"" },
         { Level($"{Road}, {End}", extra: "\"theme\": \"lava\","), "unknown theme \"lava\"" },
         { "{ \"finish\": { \"firstEnd\": 400, ", "not valid JSON at line 1" },
@@ -72,5 +74,46 @@ public sealed class LevelValidatorTests
     {
         var (_, faults) = LevelValidator.Check("broken.json", text);
         Assert.Contains(faults, f => f.StartsWith("broken.json: ", StringComparison.Ordinal) && f.Contains(fault, StringComparison.Ordinal));
+    }
+
+    private static string Many(int count, Func<int, string> element) => string.Join(", ", Enumerable.Range(0, count).Select(element));
+
+    public static TheoryData<string, string> OverLimits() => new()
+    {
+        // Thousands of pickups, and a hundred brick stacks on one spot, ran at a tenth of a second a frame.
+        { Level($"{Road}, {End}, " + Many(400, i => $$"""{ "kind": "pickups", "z": {{20 + i}}, "x": -2, "count": 60 }""")), "the level places more than 12000 objects" },
+        { Level($"{Road}, {End}, " + Many(100, _ => """{ "kind": "bricks", "z": 200, "x": 6.5, "from": 0, "to": 5 }""")), "the level places more than 1000 physics bodies" },
+        { Level($"{Road}, {End}, " + Many(600, i => $$"""{ "kind": "pickups", "z": {{20 + i / 2}}, "x": -2, "count": 1 }""")), "the level has 602 elements; a level may have at most 500" },
+        { Level(Road.Replace("460", "3500", StringComparison.Ordinal) + $", {End}", finish: """{ "firstEnd": 3400, "lastEnd": 3450 }"""), "is longer than 3000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverLimits))]
+    public void A_level_over_the_limits_is_rejected_saying_which(string text, string fault)
+    {
+        var (_, faults) = LevelValidator.Check("big.json", text);
+        Assert.Contains(faults, f => f.Contains(fault, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_element_with_a_faulty_field_is_reported_once_without_the_echoes_of_its_safe_value()
+    {
+        // The road's "to" fell back to 0, and the layout rules then reported a gap from 0 to the finish as well.
+        var (_, faults) = LevelValidator.Check("echo.json", Level("""{ "kind": "road", "from": -20, "to": 1e9 }, { "kind": "finishLine" }"""));
+        Assert.Equal(new[] { "echo.json: element 1 (road): \"to\" is 1e9, beyond ±100000, the most any number of a level may be" }, faults);
+    }
+
+    [Fact]
+    public void A_file_with_several_faults_in_its_header_reports_each_on_its_own_line()
+    {
+        var (_, faults) = LevelValidator.Check("head.json", """{ "theme": "lava", "finish": { "firstEnd": "far" }, "elements": [ 3, { "z": 1 } ] }""");
+        Assert.Equal(new[]
+        {
+            "head.json: unknown theme \"lava\" (known: lagoon, sunset, mint)",
+            "head.json: the \"finish\" section: \"firstEnd\" must be a number",
+            "head.json: the \"finish\" section: \"lastEnd\" is missing",
+            "head.json: element 1 must be an object in braces",
+            "head.json: element 2 has no \"kind\" (a text naming what it places)",
+        }, faults);
     }
 }

@@ -27,11 +27,11 @@ internal sealed class RunScene
 
     public int Pulses => Harness.Haptics.Pulses.Count;
 
-    public static RunScene Load(string elements = DefaultRoad, float playerZ = 0f, float firstEnd = 400f, bool haptics = true, Action<MemoryPreferenceStore>? prefs = null)
+    public static RunScene Load(string elements = DefaultRoad, float playerZ = 0f, float firstEnd = 400f, bool haptics = true, Action<MemoryPreferenceStore>? prefs = null, int seed = 1)
     {
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
-        var harness = new EngineHarness(prefs: store);
+        var harness = new EngineHarness(seed: seed, prefs: store);
         SoundHapticManager.instance = null;
         if (haptics) harness.Add(new SceneObject("Haptics")).AddComponent<SoundHapticManager>();
         string F(float v) => v.ToString(CultureInfo.InvariantCulture);

@@ -4,7 +4,7 @@ using Counterweight.Platform;
 namespace Counterweight;
 
 /// <summary>
-/// The in-game screen: the diamond total, pause and restart at the top, the progress bar with its level labels while
+/// The in-game screen: the diamond total, pause and restart at the top, the running warnings and the hint card, the progress bar with its level labels while
 /// running, the tap-to-start control (named "TapToStartButton") with the level title and the helping hands, and
 /// the fighting panel.
 /// </summary>
@@ -60,6 +60,9 @@ public static class HudTemplate
         var pauseButton = pause.AddComponent(new UIButton { Navigable = false }).OnClick(() => PauseMenu.instance?.Pause());
         // The back key (Escape, a pad's Start) pauses from this screen.
         screen.GetComponent<UICanvas>()!.BackButton = pauseButton;
+
+        WarningsTemplate.AddTo(screen);
+        HintTemplate.AddTo(screen);
 
         hud.fightingPanel = FightPanelTemplate.Build(screen);
         return screen;

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Counterweight;
 
 /// <summary>
@@ -9,33 +11,61 @@ public sealed class ColourWallKind : ILevelElementKind
 {
     public string Kind => "colourWall";
 
+    private static readonly IReadOnlyList<(string Name, float X)> Fallback = new[] { ("Red", -5f), ("Green", 0f), ("Blue", 5f) };
+
+    /// <summary>The buttons and how far before the wall they lie; a faulty list is reported and reads as the default three.</summary>
     public static (IReadOnlyList<(string Name, float X)> Buttons, float ButtonsZ) Read(LevelElement element)
     {
-        float buttonsZ = PropPlacement.FloatIn(element, "buttonsZ", -16f, -40f, -6f);
-        var fallback = new[] { ("Red", -5f), ("Green", 0f), ("Blue", 5f) };
-        if (!element.Has("buttons"))
+        float buttonsZ = element.Float("buttonsZ", -16f, -40f, -6f);
+        var buttons = Buttons(element);
+        if (buttons is null) return (Fallback, buttonsZ);
+        string? fault = null;
+        if (buttons.Count != 3) fault = $"a colour wall needs three buttons, not {buttons.Count}";
+        else if (buttons.GroupBy(b => b.Name).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            fault = $"two buttons are named \"{twice.Key}\": the partner could not tell them apart";
+        else
+        {
+            var xs = buttons.Select(b => b.X).OrderBy(x => x).ToList();
+            for (int i = 1; i < xs.Count && fault is null; i++)
+                if (xs[i] - xs[i - 1] < ColourWallProps.ButtonSize + 1f)
+                    fault = $"the buttons at x {xs[i - 1]:0.##} and {xs[i]:0.##} are too close: set them {ColourWallProps.ButtonSize + 1f:0.#} apart at least";
+        }
+        if (fault is null) return (buttons, buttonsZ);
+        element.Fault(fault);
+        return (Fallback, buttonsZ);
+    }
+
+    private static List<(string Name, float X)>? Buttons(LevelElement element)
+    {
+        if (!element.TryGet("buttons", out var value))
         {
             element.Fault("\"buttons\" is missing: a colour wall needs three buttons");
-            return (fallback, buttonsZ);
+            return null;
         }
-        var entries = element.Entries("buttons", 3, 3);
-        if (entries.Count != 3) return (fallback, buttonsZ);
-        var colours = ColourWallProps.Colours.Keys.ToArray();
-        var buttons = entries.Select(b => (b.Choice("name", colours[0], colours), b.RequireFloat("x", -LevelRules.RoadHalfWidth, LevelRules.RoadHalfWidth))).ToList();
-        var twice = buttons.GroupBy(b => b.Item1).FirstOrDefault(g => g.Count() > 1);
-        if (twice is not null)
+        if (value.ValueKind != JsonValueKind.Array)
         {
-            element.Fault($"two buttons are named \"{twice.Key}\": the partner could not tell them apart");
-            return (fallback, buttonsZ);
+            element.Fault("\"buttons\" must be a list of { \"name\", \"x\" }");
+            return null;
         }
-        var xs = buttons.Select(b => b.Item2).Order().ToList();
-        for (int i = 1; i < xs.Count; i++)
-            if (xs[i] - xs[i - 1] < ColourWallProps.ButtonSize + 1f)
+        var buttons = new List<(string, float)>();
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object
+                || !item.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
+                || !item.TryGetProperty("x", out var x) || x.ValueKind != JsonValueKind.Number || Math.Abs(x.GetDouble()) > LevelRules.RoadHalfWidth)
             {
-                element.Fault($"the buttons at x {xs[i - 1]:0.##} and {xs[i]:0.##} are too close: set them {ColourWallProps.ButtonSize + 1f:0.#} apart at least");
-                return (fallback, buttonsZ);
+                element.Fault("each button must be { \"name\": a colour, \"x\": a number on the road }");
+                return null;
             }
-        return (buttons, buttonsZ);
+            string text = name.GetString() ?? "";
+            if (!ColourWallProps.Colours.ContainsKey(text))
+            {
+                element.Fault($"the button \"{LevelElement.Shorten(text)}\" names no colour: use one of {string.Join(", ", ColourWallProps.Colours.Keys)}");
+                return null;
+            }
+            buttons.Add((text, (float)x.GetDouble()));
+        }
+        return buttons;
     }
 
     public void Check(LevelElement element, LevelCheck check)

@@ -21,7 +21,7 @@ public sealed class CrowdKind : ILevelElementKind
         else if (members > MaxMembers) element.Fault($"\"members\" must be {MinMembers} to {MaxMembers}, not {members}");
         members = Math.Clamp(members, MinMembers, MaxMembers);
         bool chain = element.Choice("style", "crowd", "crowd", "chain") == "chain";
-        float? run = element.Has("run") ? PropPlacement.FloatIn(element, "run", 30f, 10f, 60f) : null;
+        float? run = element.Has("run") ? element.Float("run", 30f, 10f, 60f) : null;
         return (members, chain, run);
     }
 

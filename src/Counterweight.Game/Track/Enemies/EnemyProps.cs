@@ -93,6 +93,9 @@ public static class EnemyProps
         var text = label.AddComponent(new Text3D { Size = 1.4f, Color = Rgba.White });
         label.AddComponent(new GroupEnemy { text = text, list = list });
         root.AddComponent(new obsenemy { text = text, list = list, splashPrefab = Splash, spillEffectPrefab = Spill });
+        // What strikes an "ObsEnemy" knocks it over through its ragdoll; the group's own has no limbs, so a struck group
+        // only stops taking hits, and its members leave it one by one as enemies thin it.
+        root.AddComponent(new SimpleChar());
         return root;
     });
 

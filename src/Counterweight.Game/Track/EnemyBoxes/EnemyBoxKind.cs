@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Counterweight;
 
 /// <summary>
@@ -9,26 +11,25 @@ public sealed class EnemyBoxKind : ILevelElementKind
 {
     public string Kind => "enemyBox";
 
+    private static readonly IReadOnlyList<bool> Fallback = new[] { false, false, false, false };
+
+    /// <summary>Which lanes hold enemies, left to right; a faulty list is reported and reads as four clear lanes.</summary>
     public static IReadOnlyList<bool> Lanes(LevelElement element)
     {
-        var clear = new[] { false, false, false, false };
-        if (!element.Has("lanes"))
+        if (!element.TryGet("lanes", out var value))
         {
             element.Fault("\"lanes\" is missing: name the four lanes \"enemies\" or \"clear\"");
-            return clear;
+            return Fallback;
         }
-        var lanes = element.Texts("lanes", Array.Empty<string>(), 4);
-        if (lanes.Any(l => l is not ("enemies" or "clear")))
+        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.String || i.GetString() is not ("enemies" or "clear")))
         {
-            element.Fault("each lane must be \"enemies\" or \"clear\"");
-            return clear;
+            element.Fault("\"lanes\" must be a list of four lanes, each \"enemies\" or \"clear\"");
+            return Fallback;
         }
-        if (lanes.Count != 4)
-        {
-            element.Fault($"an enemy box has four lanes, not {lanes.Count}");
-            return clear;
-        }
-        return lanes.Select(l => l == "enemies").ToList();
+        var lanes = value.EnumerateArray().Select(i => i.GetString() == "enemies").ToList();
+        if (lanes.Count == 4) return lanes;
+        element.Fault($"an enemy box has four lanes, not {lanes.Count}");
+        return Fallback;
     }
 
     public void Check(LevelElement element, LevelCheck check)

@@ -7,20 +7,23 @@ namespace Counterweight;
 /// </summary>
 public sealed class GateKind : ILevelElementKind
 {
+    public const int MinPieces = GateProps.PiecesAcross * GateProps.PiecesUp;
+    public const int MaxPieces = 40;
+
     public string Kind => "gate";
 
     private static (float Width, int Number, string Activity, int Pieces) Read(LevelElement element)
     {
-        float width = PropPlacement.FloatIn(element, "width", 6f, 3f, 9f);
-        int number = PropPlacement.IntIn(element, "number", 10, -50, 50);
+        float width = element.Float("width", 6f, 3f, 9f);
+        int number = element.Int("number", 10, -50, 50);
         string activity = element.Choice("activity", "", CharacterAnimations.Activities.Prepend("").ToArray());
-        int pieces = element.Int("pieces", GateProps.PiecesAcross * GateProps.PiecesUp);
-        if (pieces < 12 || pieces > 40)
+        int pieces = element.Int("pieces", MinPieces);
+        if (pieces is < MinPieces or > MaxPieces)
         {
             element.Fault(pieces <= 0
-                ? "a gate without pieces has nothing to break into: \"pieces\" must be 12 to 40"
-                : $"\"pieces\" must be 12 to 40, not {pieces}");
-            pieces = Math.Clamp(pieces, 12, 40);
+                ? $"a gate without pieces has nothing to break into: \"pieces\" must be {MinPieces} to {MaxPieces}"
+                : $"\"pieces\" must be {MinPieces} to {MaxPieces}, not {pieces}");
+            pieces = Math.Clamp(pieces, MinPieces, MaxPieces);
         }
         return (width, number, activity, pieces);
     }

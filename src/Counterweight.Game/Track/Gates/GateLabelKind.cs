@@ -9,7 +9,13 @@ public sealed class GateLabelKind : ILevelElementKind
 {
     public string Kind => "gateLabel";
 
-    private static bool Inverse(LevelElement element) => element.Bool("inverse", false);
+    private static bool Inverse(LevelElement element)
+    {
+        if (!element.TryGet("inverse", out var value)) return false;
+        if (value.ValueKind is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False) return value.GetBoolean();
+        element.Fault("\"inverse\" must be true or false");
+        return false;
+    }
 
     public void Check(LevelElement element, LevelCheck check)
     {

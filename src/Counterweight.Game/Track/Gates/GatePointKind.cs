@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Counterweight;
 
 /// <summary>
@@ -9,23 +11,34 @@ public sealed class GatePointKind : ILevelElementKind
 {
     public string Kind => "gatePoint";
 
+    private static readonly IReadOnlyList<float> Fallback = new[] { 0f };
+
+    /// <summary>The doorways' x in order; a faulty list is reported and reads as one doorway in the middle.</summary>
     public static IReadOnlyList<float> Doors(LevelElement element)
     {
-        float reach = LevelRules.RoadHalfWidth - GateProps.DoorWidth / 2f;
-        var doors = element.Floats("doors", -LevelRules.MaxMagnitude, LevelRules.MaxMagnitude, 1, 3, 0f).Order().ToList();
-        foreach (float x in doors)
-            if (Math.Abs(x) > reach)
-            {
-                element.Fault($"the doorway at x {x:0.##} reaches off the road: doorways are centred within ±{reach:0.##}");
-                return new[] { 0f };
-            }
-        for (int i = 1; i < doors.Count; i++)
-            if (doors[i] - doors[i - 1] < GateProps.DoorWidth + 1f)
-            {
-                element.Fault($"the doorways at x {doors[i - 1]:0.##} and {doors[i]:0.##} overlap: set them {GateProps.DoorWidth + 1f:0.#} apart at least");
-                return new[] { 0f };
-            }
-        return doors;
+        if (!element.TryGet("doors", out var value))
+        {
+            element.Fault("\"doors\" is missing: list the x of each doorway");
+            return Fallback;
+        }
+        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.Number || Math.Abs(i.GetDouble()) > LevelRules.RoadHalfWidth))
+        {
+            element.Fault("\"doors\" must be a list of x positions on the road");
+            return Fallback;
+        }
+        var doors = value.EnumerateArray().Select(i => (float)i.GetDouble()).OrderBy(x => x).ToList();
+        float half = GateProps.DoorWidth / 2f;
+        string? fault = null;
+        if (doors.Count is < 1 or > 3) fault = $"\"doors\" must list 1 to 3 doorways, not {doors.Count}";
+        else if (doors.FirstOrDefault(x => Math.Abs(x) > LevelRules.RoadHalfWidth - half) is var off && Math.Abs(off) > LevelRules.RoadHalfWidth - half)
+            fault = $"the doorway at x {off:0.##} reaches off the road: doorways are centred within ±{LevelRules.RoadHalfWidth - half:0.##}";
+        else
+            for (int i = 1; i < doors.Count && fault is null; i++)
+                if (doors[i] - doors[i - 1] < GateProps.DoorWidth + 1f)
+                    fault = $"the doorways at x {doors[i - 1]:0.##} and {doors[i]:0.##} overlap: set them {GateProps.DoorWidth + 1f:0.#} apart at least";
+        if (fault is null) return doors;
+        element.Fault(fault);
+        return Fallback;
     }
 
     public void Check(LevelElement element, LevelCheck check)

@@ -12,13 +12,12 @@ public sealed class PartnerKind : ILevelElementKind
     public string Kind => PartnerKinds.Kind;
 
     private static (float X, float Ahead) Read(LevelElement element) =>
-        (PropPlacement.FloatIn(element, "x", 0f, -LevelRules.SteerLimit, LevelRules.SteerLimit), PropPlacement.FloatIn(element, "ahead", 8f, 5f, 15f));
+        (element.Float("x", 0f, -LevelRules.SteerLimit, LevelRules.SteerLimit), element.Float("ahead", 8f, 5f, 15f));
 
     public void Check(LevelElement element, LevelCheck check)
     {
         var (_, ahead) = Read(element);
-        if (check.Level.Elements.Count(e => e.Kind == Kind) > 1 && check.Level.Elements.First(e => e.Kind == Kind) != element)
-            check.Fault("a level has one partner at most");
+        if (check.Level.Elements.First(e => e.Kind == Kind) != element) check.Fault("a level has one partner at most");
         check.OnTrack(check.Level.PlayerZ + ahead, check.Level.PlayerZ + ahead);
     }
 

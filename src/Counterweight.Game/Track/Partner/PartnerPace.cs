@@ -40,10 +40,10 @@ public sealed class PartnerPace : Behaviour
         var controller = pm.playerController;
         if (partner is null || partner.IsDead)
         {
-            stopped = true;
+            Stand(controller);
             return;
         }
-        if (pm.GoBonus)
+        if (pm.GoBonus || pm.BossFinish)
         {
             StepAside();
             return;
@@ -94,7 +94,7 @@ public sealed class PartnerPace : Behaviour
     {
         stopped = true;
         if (follow is not null) follow.Enabled = false;
-        animator?.SetTrigger("Idle");
+        if (animator is { Enabled: true }) animator.SetTrigger("Idle");
         // A runner that did not fall itself (the partner's fall stops the level) stops running on the spot.
         if (controller is { finish: false }) pm?.PlayAnimation("Idle");
     }
