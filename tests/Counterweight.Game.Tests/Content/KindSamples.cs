@@ -12,6 +12,7 @@ internal static class KindSamples
         ["glass"] = """{ "kind": "glass", "z": 0, "length": 24 }""",
         ["props"] = """{ "kind": "props", "from": 0, "to": 200, "spacing": 25, "style": "palms" }""",
         ["finishLine"] = """{ "kind": "finishLine" }""",
+        ["hint"] = """{ "kind": "hint", "z": 0, "hint": "steer" }""",
         ["enemies"] = """{ "kind": "enemies", "z": 0, "x": -4, "count": 2, "spacing": 3, "look": 1 }""",
         ["enemyGroup"] = """{ "kind": "enemyGroup", "z": 0, "x": 4.5, "members": 6 }""",
         ["walker"] = """{ "kind": "walker", "z": 0, "from": -6, "to": 6, "speed": 2 }""",

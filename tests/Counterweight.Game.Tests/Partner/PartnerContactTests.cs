@@ -122,6 +122,7 @@ public sealed class PartnerContactTests
         Assert.False(p.Partner.SceneObject.GetComponent<Animator>()!.Enabled);
         Assert.Equal(0f, p.Run.Controller.forwardSpeed);
         Assert.Equal(PlayerManager.PlayerControllerState.None, p.Run.Player.myPCS);
+        Assert.Equal(DeathCause.PartnerFell, p.Run.Player.deathCause);
     }
 
     [Fact]

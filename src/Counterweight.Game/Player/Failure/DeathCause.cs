@@ -11,6 +11,7 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
     public static readonly DeathCause Unknown = new(DeathKind.Unknown);
     public static readonly DeathCause Fell = new(DeathKind.Fell);
     public static readonly DeathCause PushedOut = new(DeathKind.PushedOutByBoss);
+    public static readonly DeathCause PartnerFell = new(DeathKind.PartnerFell);
 
     public static DeathCause Balance(int left, int right) => new(DeathKind.Balance, Math.Max(left, right), Math.Min(left, right));
 
@@ -34,6 +35,7 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
         DeathKind.Fell => "YOU FELL OFF THE TRACK",
         DeathKind.GlassBroke => "THE GLASS BROKE",
         DeathKind.PushedOutByBoss => "THE BOSS PUSHED YOU OUT",
+        DeathKind.PartnerFell => "YOUR PARTNER FELL",
         _ => "SO CLOSE!",
     };
 
@@ -48,6 +50,7 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
         DeathKind.GlassBroke => string.Create(CultureInfo.InvariantCulture,
             $"{First} kg on glass that holds {Second} kg"),
         DeathKind.PushedOutByBoss => "Tap faster, carry more weight",
+        DeathKind.PartnerFell => "Keep your partner clear of obstacles",
         _ => "Try again",
     };
 }

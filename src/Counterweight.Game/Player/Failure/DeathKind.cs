@@ -11,4 +11,5 @@ public enum DeathKind
     Fell,
     GlassBroke,
     PushedOutByBoss,
+    PartnerFell,
 }

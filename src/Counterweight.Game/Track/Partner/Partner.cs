@@ -176,6 +176,7 @@ public sealed class Partner : Behaviour
         SceneObject.GetComponent<SimpleChar>()?.Fallout();
         SoundHapticManager.instance?.Vibrate();
         if (PlayerController.instance is { } controller) controller.forwardSpeed = 0f;
+        PlayerManager.instance?.RecordDeath(DeathCause.PartnerFell);
         PlayerManager.instance?.LevelFailed();
     }
 }
