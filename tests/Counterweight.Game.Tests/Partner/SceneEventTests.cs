@@ -153,4 +153,21 @@ public sealed class SceneEventTests
         Assert.Equal(z, p.Carrier.Transform.Position.Z);
         Assert.Equal("Idle", p.Animator.CurrentState!.Name);
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 8f)]
+    [InlineData(1f / 3f)]
+    public void At_any_frame_rate_the_partner_breaks_the_gate_in_its_line_and_passes_the_jump_mark(float frame)
+    {
+        var run = RunScene.Load(RunScene.DefaultRoad + """, { "kind": "partner" }, { "kind": "gate", "z": 60, "number": 7 }, { "kind": "jumpMark", "z": 90 }""");
+        run.Harness.FrameTime = frame;
+        run.Tap().RunUntilZ(95f);
+
+        var gate = run.Harness.Engine.Roots.Single(r => r.Name == "Gate");
+        Assert.False(gate.ActiveSelf);
+        Assert.Equal(7, GameMaster.instance!.diamondsCount);
+        var partner = run.Harness.Engine.Roots.Single(r => r.GetComponent<PartnerPace>() is not null).GetComponentInChildren<Partner>()!;
+        Assert.True(partner.SceneObject.GetComponent<Animator>()!.WasFired("Jump"));
+    }
 }
