@@ -23,6 +23,9 @@ public static class LevelCatalog
         "partner-crowds.json",
         "boss-2.json",
         "boss-3.json",
+        "partner-duo.json",
+        "partner-final.json",
+        "grand-tour.json",
     };
 
     /// <summary>The names of the level files that validate, in build order.</summary>

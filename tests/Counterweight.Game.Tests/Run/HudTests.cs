@@ -56,6 +56,16 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_submit_on_the_game_s_own_start_screen_presses_the_start_area_over_the_shop_controls()
+    {
+        var harness = RealGame.FirstLevel();
+        Assert.Equal("TapToStartButton", harness.Engine.UI.DefaultButton()?.SceneObject.Name);
+        harness.Engine.UI.Submit();
+        harness.Frame();
+        Assert.True(PlayerManager.instance!.startGame);
+    }
+
+    [Fact]
     public void A_tap_with_the_haptics_off_starts_the_run_without_a_pulse()
     {
         var run = RunScene.Load(prefs: p => p.SetString(PrefKeys.HapticState, "Off")).Tap();

@@ -91,10 +91,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Restart_from_the_menu_plays_the_level_again_unpaused()
     {
-        var harness = new EngineHarness(GameBuild.CreateScenes(new GameOptions { Ads = new AdSettings("1", "video", "banner", "rewardedVideo") }));
-        harness.Engine.Scenes.LoadNow(0);
-        harness.RunUntil(() => harness.Engine.Scenes.ActiveIndex == 1, 20, "the first level to load");
-        harness.Frames(3);
+        var harness = RealGame.FirstLevel();
         InGame.instance!.TapToStart();
         harness.Seconds(0.5f);
         var first = PlayerManager.instance;
