@@ -79,7 +79,17 @@ internal static class Program
         log.LogInformation("Counterweight starting: data in {Folder}, seed {Seed}", options.DataDir, options.Seed);
         if (folderLock.Failure is { } lockFailure) log.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, lockFailure);
         using var quit = new QuitSignals(log);
-        int exit = options.Headless ? RunHeadless(options, scenes, log, processStart, quit) : RunWindowed(options, scenes, log, processStart, quit);
+        int exit;
+        try
+        {
+            exit = options.Headless ? RunHeadless(options, scenes, log, processStart, quit) : RunWindowed(options, scenes, log, processStart, quit);
+        }
+        catch (Exception e)
+        {
+            // Caught here so that the runs' disposals have written the last committed progress; the log keeps the fault.
+            log.LogCritical(e, "The game stopped on an unexpected fault");
+            exit = 1;
+        }
         log.LogInformation("Counterweight stopped (exit status {Exit})", exit);
         return exit;
     }

@@ -10,18 +10,39 @@ public sealed class BenchRecorderTests
     {
         var bench = new BenchRecorder { StartupMs = 321.5 };
         for (int i = 0; i < BenchRecorder.WarmupFrames; i++) bench.Record(500, 400, 100);
-        for (int i = 1; i <= 200; i++) bench.Record(i, i * 0.25, i * 0.75);
+        for (int i = 1; i <= 200; i++) bench.Record(i, i * 0.25, i * 0.75, 1.0 / 60);
         using var doc = JsonDocument.Parse(bench.Format());
         var root = doc.RootElement;
         Assert.Equal("bench", root.GetProperty("event").GetString());
         Assert.Equal(BenchRecorder.WarmupFrames + 200, root.GetProperty("frames").GetInt32());
+        Assert.Equal(200, root.GetProperty("playFrames").GetInt32());
         var frame = root.GetProperty("frameMs");
         Assert.Equal((100.0, 198.0, 200.0), (frame.GetProperty("median").GetDouble(), frame.GetProperty("p99").GetDouble(), frame.GetProperty("max").GetDouble()));
         Assert.Equal(25.0, root.GetProperty("simMs").GetProperty("median").GetDouble());
         Assert.Equal(75.0, root.GetProperty("drawMs").GetProperty("median").GetDouble());
         Assert.Equal(321.5, root.GetProperty("startupMs").GetDouble());
-        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
-        Assert.True(root.TryGetProperty("gcCollections", out _));
+        // 200 frames of 1/60 s of game time in 20,100 ms of wall time.
+        Assert.Equal(0.2, root.GetProperty("realTimeFactor").GetDouble(), 1);
+        Assert.True(root.GetProperty("bytesPerPlayFrame").GetDouble() >= 0);
+        Assert.True(root.GetProperty("gcCollections").TryGetProperty("play", out _));
+    }
+
+    [Fact]
+    public void A_scene_switch_is_its_load_frame_and_the_next_and_stays_out_of_the_play_frames()
+    {
+        var bench = new BenchRecorder();
+        for (int i = 0; i < BenchRecorder.WarmupFrames; i++) bench.Record(1, 1, 0);
+        for (int i = 0; i < 100; i++) bench.Record(2, 1, 1);
+        bench.Record(30, 30, 0, loaded: true);
+        bench.Record(12, 2, 10);
+        for (int i = 0; i < 100; i++) bench.Record(2, 1, 1);
+        bench.Record(20, 20, 0, loaded: true);
+        using var doc = JsonDocument.Parse(bench.Format());
+        var root = doc.RootElement;
+        Assert.Equal(200, root.GetProperty("playFrames").GetInt32());
+        Assert.Equal(2.0, root.GetProperty("frameMs").GetProperty("max").GetDouble());
+        var load = root.GetProperty("loadMs");
+        Assert.Equal((2, 20.0, 42.0), (load.GetProperty("count").GetInt32(), load.GetProperty("median").GetDouble(), load.GetProperty("max").GetDouble()));
     }
 
     [Fact]

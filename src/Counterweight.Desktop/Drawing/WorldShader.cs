@@ -10,6 +10,8 @@ namespace Counterweight.Desktop.Drawing;
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
+    // Light and fog are worked out per vertex: the faces are flat, so the sun and the ambient are the same at every
+    // pixel of a face, and the eye-dependent terms change little across one; the rasteriser then only blends.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -19,14 +21,29 @@ internal sealed unsafe class WorldShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
-        out vec3 fragPos;
-        out vec3 fragNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
         out vec2 fragUv;
         out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragRim;
+        out float fragFog;
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = mat3(instanceTransform) * vertexNormal;
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+            vec3 toEye = viewPos - world.xyz;
+            float dist = length(toEye);
+            float ndl = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            float facing = max(dot(n, toEye / max(dist, 1e-4)), 0.0);
+            fragRim = pow(1.0 - facing, 3.0) * 0.18;
+            fragLight = ambient + lightColor * ndl + vec3(facing * 0.16);
+            float fog = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            fragFog = fog * fog * (3.0 - 2.0 * fog);
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = mvp * world;
@@ -35,36 +52,21 @@ internal sealed unsafe class WorldShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
         in vec2 fragUv;
         in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragRim;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform float unlit;
         out vec4 finalColor;
         void main() {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = viewPos - fragPos;
-            float dist = length(toEye);
-            float ndl = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float facing = max(dot(n, toEye / dist), 0.0);
-            float rim = pow(1.0 - facing, 3.0) * 0.18;
-            float fill = facing * 0.16;
-            vec3 lit = base.rgb * (ambient + lightColor * ndl + vec3(fill)) + vec3(rim);
+            vec3 lit = base.rgb * fragLight + vec3(fragRim);
             vec3 color = mix(lit, base.rgb, unlit);
-            float fog = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            fog = fog * fog * (3.0 - 2.0 * fog);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
         }
         """;
 

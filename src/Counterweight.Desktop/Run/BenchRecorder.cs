@@ -3,58 +3,81 @@ using System.Globalization;
 namespace Counterweight.Desktop.Run;
 
 /// <summary>
-/// Frame statistics for <c>--bench</c>: the whole frame, the engine's part and the drawing's part, the
-/// managed bytes allocated per frame and the collections after a warm-up, and the start-up time.
+/// Frame statistics for <c>--bench</c>. Play frames and scene switches are told apart: the frame in which a scene
+/// loaded and the one after it make one switch (<c>loadMs</c>), every other frame after the warm-up is a play frame
+/// (<c>frameMs</c>, the engine's and the drawing's shares, the managed bytes it allocated, collections during it).
+/// Headless, the game seconds played per second of wall time show how much faster than real time it runs.
 /// </summary>
 internal sealed class BenchRecorder
 {
     /// <summary>Frames left out of the figures while the JIT and the caches settle (a fifth of shorter runs).</summary>
     public const int WarmupFrames = 120;
 
-    private readonly List<(double Frame, double Sim, double Draw)> _samples = new(4096);
-    private readonly List<(long Allocated, int Collections)> _memory = new(4096);
+    private readonly List<Sample> _samples = new(4096);
+    private long _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+    private int _lastCollections = GC.CollectionCount(0);
+    private bool _afterLoad;
+
+    private readonly record struct Sample(double Frame, double Sim, double Draw, double GameSeconds, long Bytes, int Collections, FrameKind Kind);
+
+    private enum FrameKind { Play, Load, AfterLoad }
 
     public double? StartupMs { get; set; }
 
-    public void Record(double frameMs, double simMs, double drawMs)
+    /// <summary>One frame: its times in milliseconds, the game time it ran, and whether a scene loaded in it.</summary>
+    public void Record(double frameMs, double simMs, double drawMs, double gameSeconds = 0, bool loaded = false)
     {
-        _samples.Add((frameMs, simMs, drawMs));
-        _memory.Add((GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0)));
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        var kind = loaded ? FrameKind.Load : _afterLoad ? FrameKind.AfterLoad : FrameKind.Play;
+        _samples.Add(new Sample(frameMs, simMs, drawMs, gameSeconds, allocated - _lastAllocated, collections - _lastCollections, kind));
+        _lastAllocated = allocated;
+        _lastCollections = collections;
+        _afterLoad = loaded;
     }
 
     public string Format()
     {
         int total = _samples.Count;
         int skip = total >= WarmupFrames * 2 ? WarmupFrames : total / 5;
-        int measured = total - skip;
-        double perFrame = 0;
-        int collections = 0;
-        if (measured > 1)
+        var frame = new List<double>();
+        var sim = new List<double>();
+        var draw = new List<double>();
+        var switches = new List<double>();
+        long bytes = 0, largest = 0;
+        int playCollections = 0, collections = 0;
+        double wallMs = 0, gameSeconds = 0;
+        for (int i = 0; i < total; i++)
         {
-            var (a0, c0) = _memory[skip];
-            var (a1, c1) = _memory[total - 1];
-            perFrame = (double)(a1 - a0) / (measured - 1);
-            collections = c1 - c0;
+            var s = _samples[i];
+            collections += s.Collections;
+            if (s.Kind == FrameKind.Load) switches.Add(s.Frame + (i + 1 < total ? _samples[i + 1].Frame : 0));
+            if (i < skip || s.Kind != FrameKind.Play) continue;
+            frame.Add(s.Frame);
+            sim.Add(s.Sim);
+            draw.Add(s.Draw);
+            bytes += s.Bytes;
+            largest = Math.Max(largest, s.Bytes);
+            playCollections += s.Collections;
+            wallMs += s.Frame;
+            gameSeconds += s.GameSeconds;
         }
-        var frame = Sorted(skip, static s => s.Frame);
-        var sim = Sorted(skip, static s => s.Sim);
-        var draw = Sorted(skip, static s => s.Draw);
+        frame.Sort();
+        sim.Sort();
+        draw.Sort();
+        switches.Sort();
+        double perFrame = frame.Count == 0 ? 0 : (double)bytes / frame.Count;
+        double speed = wallMs <= 0 ? 0 : gameSeconds / (wallMs / 1000.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"event\":\"bench\",\"frames\":{total},\"frameMs\":{{\"median\":{Pct(frame, 0.5):0.###},\"p99\":{Pct(frame, 0.99):0.###},\"max\":{(frame.Length == 0 ? 0 : frame[^1]):0.###}}},\"simMs\":{{\"median\":{Pct(sim, 0.5):0.###}}},\"drawMs\":{{\"median\":{Pct(draw, 0.5):0.###}}},\"allocatedBytesPerFrame\":{perFrame:0.#},\"gcCollections\":{collections},\"startupMs\":{StartupMs ?? 0:0.#}}}");
+            $"{{\"event\":\"bench\",\"frames\":{total},\"playFrames\":{frame.Count},\"frameMs\":{{\"median\":{Pct(frame, 0.5):0.###},\"p99\":{Pct(frame, 0.99):0.###},\"max\":{Max(frame):0.###}}},\"simMs\":{{\"median\":{Pct(sim, 0.5):0.###}}},\"drawMs\":{{\"median\":{Pct(draw, 0.5):0.###}}},\"loadMs\":{{\"count\":{switches.Count},\"median\":{Pct(switches, 0.5):0.###},\"max\":{Max(switches):0.###}}},\"bytesPerPlayFrame\":{perFrame:0.#},\"largestPlayFrameBytes\":{largest},\"gcCollections\":{{\"play\":{playCollections},\"total\":{collections}}},\"realTimeFactor\":{speed:0.#},\"startupMs\":{StartupMs ?? 0:0.#}}}");
     }
 
-    private double[] Sorted(int skip, Func<(double Frame, double Sim, double Draw), double> pick)
-    {
-        var values = new double[_samples.Count - skip];
-        for (int i = 0; i < values.Length; i++) values[i] = pick(_samples[skip + i]);
-        Array.Sort(values);
-        return values;
-    }
+    private static double Max(List<double> sorted) => sorted.Count == 0 ? 0 : sorted[^1];
 
-    internal static double Pct(double[] sorted, double q)
+    internal static double Pct(IReadOnlyList<double> sorted, double q)
     {
-        if (sorted.Length == 0) return 0;
-        int i = (int)Math.Ceiling(q * sorted.Length) - 1;
-        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+        if (sorted.Count == 0) return 0;
+        int i = (int)Math.Ceiling(q * sorted.Count) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Count - 1)];
     }
 }

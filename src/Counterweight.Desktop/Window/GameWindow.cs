@@ -86,6 +86,7 @@ internal sealed class GameWindow
             else if (!_options.Autoplay) input.Feed(engine, pad, dt);
             ads.Update();
             // The first frame was simulated while the window opened.
+            int loads = engine.Scenes.LoadCount;
             if (!first) session.Step(dt, taken);
             bool stopping = quit || session.ShouldStop;
             long drawStart = clock.ElapsedTicks;
@@ -105,7 +106,7 @@ internal sealed class GameWindow
             long end = clock.ElapsedTicks;
             if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;
             first = false;
-            bench?.Record(Ms(end - frameStart), Ms(drawStart - frameStart), Ms(end - drawStart));
+            bench?.Record(Ms(end - frameStart), Ms(drawStart - frameStart), Ms(end - drawStart), engine.Time.DisplayFrameTime, engine.Scenes.LoadCount != loads);
             if (stopping) quit = true;
         }
         return exit;

@@ -21,7 +21,7 @@ public sealed class AutoplayDriver
 
     private readonly FightTapper tapper;
     private readonly string[] buttonNames;
-    private readonly TrackView view = new();
+    private readonly TrackView view;
     private readonly SteeringLag? lag;
     private readonly RunPlanner planner;
     private readonly List<TrackThing> glassAhead = new(Capacity);
@@ -45,6 +45,7 @@ public sealed class AutoplayDriver
     public AutoplayDriver(DriverSkill? skill = null, float tapsPerSecond = FightTapper.DefaultRate, bool buyUpgrades = false)
     {
         buttonNames = buyUpgrades ? UpgradeFirst : ButtonNames;
+        view = new TrackView(buttonNames);
         tapper = new FightTapper(tapsPerSecond);
         planner = new RunPlanner(RunPlanner.BodyMargin + (skill?.Caution ?? 0f));
         if (skill is not null) lag = new SteeringLag(skill);
@@ -56,6 +57,7 @@ public sealed class AutoplayDriver
     public void BeforeFrame(Engine engine)
     {
         if (loadSeen != engine.Scenes.LoadCount) NewScene(engine);
+        view.Refresh(engine);
         var pointer = engine.Pointer;
         if (releaseFirst)
         {
@@ -141,7 +143,7 @@ public sealed class AutoplayDriver
 
     private bool PressButton(Engine engine)
     {
-        var button = FindButton(engine);
+        var button = view.ShownButton();
         if (button is null)
         {
             buttonSeen = null;
@@ -166,29 +168,5 @@ public sealed class AutoplayDriver
         buttonSeenAt = engine.Time.NowPrecise + 1.0;
         sentDrag = float.NaN;
         return true;
-    }
-
-    /// <summary>The shown, interactable control whose name comes first in the driver's list, or null.</summary>
-    private UIButton? FindButton(Engine engine)
-    {
-        // Index loops: a foreach over the read-only lists would box an enumerator for every node, every frame.
-        UIButton? best = null;
-        int bestRank = buttonNames.Length;
-        var roots = engine.Roots;
-        for (int i = 0; i < roots.Count; i++) Find(roots[i]);
-        return best;
-
-        void Find(SceneObject node)
-        {
-            if (!node.ActiveSelf || node.IsDestroyed) return;
-            int rank = Array.IndexOf(buttonNames, node.Name);
-            if (rank >= 0 && rank < bestRank && node.GetComponent<UIButton>() is { Interactable: true } b)
-            {
-                best = b;
-                bestRank = rank;
-            }
-            var children = node.Children;
-            for (int i = 0; i < children.Count; i++) Find(children[i]);
-        }
     }
 }

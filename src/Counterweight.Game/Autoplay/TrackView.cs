@@ -10,8 +10,14 @@ namespace Counterweight;
 /// </summary>
 public sealed class TrackView
 {
+    /// <param name="buttonNames">The controls the driver presses, the most wanted first.</param>
+    public TrackView(string[] buttonNames) => this.buttonNames = buttonNames;
+
     private readonly List<SceneObject> tagged = new(AutoplayDriver.Capacity * 4);
     private readonly List<TrackThing> things = new(AutoplayDriver.Capacity);
+    private readonly List<CachedBox> bounds = new(AutoplayDriver.Capacity * 4);
+    private readonly List<UIButton> buttons = new();
+    private readonly string[] buttonNames;
     private readonly PartnerView partnerView = new();
     private int scannedLoad = -1;
     private int scannedRoots = -1;
@@ -27,9 +33,32 @@ public sealed class TrackView
 
     public IReadOnlyList<TrackThing> Things => things;
 
-    public void Read(Engine engine, float ahead)
+    /// <summary>Looks the scene over again after a load, when its roots change, and every half second; call once a frame.</summary>
+    public void Refresh(Engine engine)
     {
         if (scannedLoad != engine.Scenes.LoadCount || scannedRoots != engine.Roots.Count || ++framesSinceScan > 30) Scan(engine);
+    }
+
+    /// <summary>The shown, interactable control whose name comes first in the driver's list (as of the last look-over), or null.</summary>
+    public UIButton? ShownButton()
+    {
+        UIButton? best = null;
+        int bestRank = buttonNames.Length;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            int rank = Array.IndexOf(buttonNames, b.SceneObject.Name);
+            if (rank < bestRank && b.Interactable && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy)
+            {
+                best = b;
+                bestRank = rank;
+            }
+        }
+        return best;
+    }
+
+    public void Read(Engine engine, float ahead)
+    {
         things.Clear();
         if (Player is null || Player.IsDestroyed) return;
         PlayerPosition = Player.Transform.Position;
@@ -43,7 +72,7 @@ public sealed class TrackView
             if (kind is null) continue;
             var collider = obj.GetComponent<BoxCollider>();
             if (collider is null || !collider.Enabled) continue;
-            var (min, max) = Bounds(obj, collider);
+            var (min, max) = CachedBounds(i, obj, collider);
             if (max.Z < z - 2f || min.Z > z + ahead) continue;
             things.Add(new TrackThing(kind.Value, min.X, max.X, min.Z, max.Z));
         }
@@ -56,6 +85,8 @@ public sealed class TrackView
         scannedRoots = engine.Roots.Count;
         framesSinceScan = 0;
         tagged.Clear();
+        bounds.Clear();
+        buttons.Clear();
         Player = null;
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -69,7 +100,12 @@ public sealed class TrackView
     private void Collect(SceneObject node)
     {
         if (node.IsDestroyed) return;
-        if (KindOf(node.Tag) is not null) tagged.Add(node);
+        if (KindOf(node.Tag) is not null)
+        {
+            tagged.Add(node);
+            bounds.Add(default);
+        }
+        if (Array.IndexOf(buttonNames, node.Name) >= 0 && node.GetComponent<UIButton>() is { } button) buttons.Add(button);
         // Index loops: a foreach over the read-only lists would box an enumerator per node.
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
@@ -108,6 +144,19 @@ public sealed class TrackView
         Tags.Finish1Start => TrackThingKind.FinishStart,
         _ => null,
     };
+
+    /// <summary>A thing's bounds, worked out again only when it has moved or its box has changed.</summary>
+    private (Vector3 Min, Vector3 Max) CachedBounds(int index, SceneObject obj, BoxCollider collider)
+    {
+        var matrix = obj.Transform.WorldMatrix;
+        var cached = bounds[index];
+        if (cached.Known && cached.Matrix == matrix && cached.Center == collider.Center && cached.Size == collider.Size) return (cached.Min, cached.Max);
+        var (min, max) = Bounds(obj, collider);
+        bounds[index] = new CachedBox(true, matrix, collider.Center, collider.Size, min, max);
+        return (min, max);
+    }
+
+    private readonly record struct CachedBox(bool Known, Matrix4x4 Matrix, Vector3 Center, Vector3 Size, Vector3 Min, Vector3 Max);
 
     internal static (Vector3 Min, Vector3 Max) Bounds(SceneObject obj, BoxCollider collider)
     {

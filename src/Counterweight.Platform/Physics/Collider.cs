@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal int ShapeEpoch;
     internal Vector3 SweptMin, SweptMax;
     internal RigidBody? CachedBody;
+    internal int BodyStamp = -1;
     internal int CachedLayer;
     internal readonly NativeColliderState Native = new();
 

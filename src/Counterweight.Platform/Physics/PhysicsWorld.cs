@@ -22,6 +22,8 @@ public sealed class PhysicsWorld : IDisposable
     private Simulation? _simulation;
     private int _nextColliderId;
     private bool _needsCompaction;
+    // Changes whenever a collider's owning rigid body may have: a re-parenting, a body joining or leaving.
+    private int _hierarchyStamp;
     private bool _disposed;
 
     internal PhysicsWorld() => Array.Fill(_layerMasks, uint.MaxValue);
@@ -88,8 +90,11 @@ public sealed class PhysicsWorld : IDisposable
         _needsCompaction = true;
     }
 
+    internal void OnHierarchyChanged() => _hierarchyStamp++;
+
     internal void Register(RigidBody body)
     {
+        _hierarchyStamp++;
         if (body.IsRegistered) return;
         if (_needsCompaction) Compact();
         body.IsRegistered = true;
@@ -98,6 +103,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Unregister(RigidBody body)
     {
+        _hierarchyStamp++;
         if (!body.IsRegistered) return;
         body.IsRegistered = false;
         _needsCompaction = true;
@@ -183,6 +189,28 @@ public sealed class PhysicsWorld : IDisposable
         else native.ApplyImpulse(impulse, wakeup: true);
     }
 
+    /// <summary>
+    /// Gets a freshly loaded scene's physics ready for play: the simulated world and the stand-ins of its solid
+    /// colliders are built now, and the simulation's step is run once in a world of its own (a box falling on a
+    /// floor), so that none of it lands on the frame in which the first body falls during play.
+    /// </summary>
+    internal void PrepareScene()
+    {
+        if (_disposed) return;
+        if (_needsCompaction) Compact();
+        if (_colliders.Count == 0 && _bodies.Count == 0) return;
+        var sim = _simulation ??= new Simulation(_layerMasks);
+        PrepareColliders();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            sim.SyncCollider(c, FrameClock.PhysicsStep);
+            // Not yet part of a step: what moves them before the first one is a placement, not a path.
+            c.InStep = false;
+        }
+        sim.WarmUp();
+    }
+
     internal void Step(float dt)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -252,7 +280,11 @@ public sealed class PhysicsWorld : IDisposable
                 c.HasPreviousShape = false;
                 continue;
             }
-            c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
+            if (c.BodyStamp != _hierarchyStamp)
+            {
+                c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
+                c.BodyStamp = _hierarchyStamp;
+            }
             c.CachedLayer = c.SceneObject.Layer;
             var now = c.CurrentShape();
             c.HasPreviousShape = tookPart

@@ -25,6 +25,7 @@ internal sealed class Simulation : IDisposable
 
     private readonly World _world;
     private readonly LayerFilter _filter;
+    private bool _warmedUp;
 
     public Simulation(uint[] layerMasks)
     {
@@ -70,6 +71,24 @@ internal sealed class Simulation : IDisposable
         RemoveProxy(c);
         if (c.Native.CompoundOf is { } compound) compound.Dirty = true;
         c.Native.CompoundOf = null;
+    }
+
+    /// <summary>Runs a few steps of a box falling on a floor in a world of its own, once, so the step's code is compiled before play.</summary>
+    public void WarmUp()
+    {
+        if (_warmedUp) return;
+        _warmedUp = true;
+        using var world = new World { SolveMode = SolveMode.Deterministic };
+        var floor = world.CreateRigidBody();
+        floor.AddShape(new BoxShape(4f, 1f, 4f));
+        floor.MotionType = MotionType.Static;
+        var box = world.CreateRigidBody();
+        box.AddShape(new TransformedShape(new BoxShape(1f), JVector.Zero));
+        box.Position = new JVector(0f, 1f, 0f);
+        var ball = world.CreateRigidBody();
+        ball.AddShape(new SphereShape(0.4f));
+        ball.Position = new JVector(0.3f, 2f, 0f);
+        for (int i = 0; i < 4; i++) world.Step(FrameClock.PhysicsStep, multiThread: false);
     }
 
     public void Step(float dt, Vector3 gravity)

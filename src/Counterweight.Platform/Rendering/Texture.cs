@@ -6,33 +6,74 @@ namespace Counterweight.Platform;
 /// </summary>
 public sealed class Texture
 {
+    private readonly object _gate = new();
+    private Func<byte[]>? _paint;
+    private byte[]? _pixels;
+
     public Texture(string name, int width, int height, byte[] pixels)
+        : this(name, width, height)
+    {
+        CheckLength(pixels);
+        _pixels = pixels;
+    }
+
+    /// <summary>
+    /// A picture painted the first time its pixels are read (by the window, when it first uploads it): a run
+    /// without a window never paints it.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> paint)
+        : this(name, width, height) => _paint = paint;
+
+    private Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture has a positive size");
-        if (pixels.Length != width * height * 4) throw new ArgumentException("a texture needs 4 bytes per pixel", nameof(pixels));
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>RGBA bytes, row by row from the top; painted on first read for a texture made from a painting function.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels is { } done) return done;
+            lock (_gate)
+            {
+                if (_pixels is null)
+                {
+                    var pixels = _paint!();
+                    CheckLength(pixels);
+                    _pixels = pixels;
+                    _paint = null;
+                }
+                return _pixels;
+            }
+        }
+    }
+
+    private void CheckLength(byte[] pixels)
+    {
+        if (pixels.Length != Width * Height * 4) throw new ArgumentException("a texture needs 4 bytes per pixel", nameof(pixels));
+    }
 
     /// <summary>Whether the window filters the texture smoothly (true) or shows crisp texels.</summary>
     public bool Smooth { get; init; } = true;
 
-    /// <summary>Paints every pixel with a function of (x, y).</summary>
-    public static Texture Generate(string name, int width, int height, Func<int, int, Rgba> paint, bool smooth = true)
-    {
-        var pixels = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                WritePixel(pixels, (y * width + x) * 4, paint(x, y));
-        return new Texture(name, width, height, pixels) { Smooth = smooth };
-    }
+    /// <summary>Paints every pixel with a function of (x, y), when the pixels are first read.</summary>
+    public static Texture Generate(string name, int width, int height, Func<int, int, Rgba> paint, bool smooth = true) =>
+        new(name, width, height, () =>
+        {
+            var pixels = new byte[width * height * 4];
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                    WritePixel(pixels, (y * width + x) * 4, paint(x, y));
+            return pixels;
+        }) { Smooth = smooth };
 
     /// <summary>Writes one colour as four RGBA bytes at <paramref name="index"/> (for painters that fill their own pixel arrays).</summary>
     public static void WritePixel(byte[] pixels, int index, Rgba colour)

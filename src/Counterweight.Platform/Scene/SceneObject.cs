@@ -220,6 +220,7 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is not null) parent._children.Add(this);
         else engine?.AddRoot(this);
+        engine?.Physics.OnHierarchyChanged();
 
         if (keepWorld) Transform.SetWorldPose(worldPos, worldRot, worldScale);
         else Transform.MarkDirty();

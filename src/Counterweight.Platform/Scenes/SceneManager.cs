@@ -78,6 +78,7 @@ public sealed class SceneManager
         LoadCount++;
         var roots = _scenes[index].Build(_engine);
         _engine.Add(roots);
+        _engine.Physics.PrepareScene();
         Loaded?.Invoke(index);
     }
 }

@@ -19,6 +19,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Progress is a few hundred bytes; a file far beyond this is not one of ours.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
+    /// <summary>How long quitting waits for a save; a disk that hangs longer must not keep the game from ending.</summary>
+    private static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(10);
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly ILogger _log;
@@ -143,8 +146,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         if (_disposed) return;
         Commit();
         _disposed = true;
-        bool saved = _writer.Flush();
-        _writer.Dispose();
-        if (!saved) _log.LogError("The last changes to progress could not be saved to {Path}", FilePath);
+        if (!_writer.Dispose(QuitPatience)) _log.LogError("The last changes to progress could not be saved to {Path}", FilePath);
     }
 }

@@ -14,7 +14,7 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
 
-    /// <summary>Writes the changes made since the last commit; does nothing when there are none.</summary>
+    /// <summary>Saves the changes made since the last commit (the file store hands them to its writing thread and returns at once); does nothing when there are none.</summary>
     void Commit();
 
     /// <summary>Why committed changes are not reaching durable storage, or null while they are (or the store keeps nothing).</summary>

@@ -83,9 +83,13 @@ internal sealed class PreferenceFileWriter : IDisposable
         }
     }
 
-    /// <summary>Waits until every snapshot handed over is written, or has just been tried and failed; true when all is on disk.</summary>
-    public bool Flush()
+    /// <summary>
+    /// Waits until every snapshot handed over is written, or has just been tried and failed, or
+    /// <paramref name="patience"/> has run out (a disk that hangs); true when all is on disk.
+    /// </summary>
+    public bool Flush(TimeSpan? patience = null)
     {
+        long deadline = patience is { } p && p != Timeout.InfiniteTimeSpan ? Environment.TickCount64 + (long)p.TotalMilliseconds : long.MaxValue;
         lock (_gate)
         {
             long target = _submitted, attemptsBefore = _attempts;
@@ -93,15 +97,23 @@ internal sealed class PreferenceFileWriter : IDisposable
             if (_thread is null || !_thread.IsAlive) return false;
             _retryNow = true;
             Monitor.PulseAll(_gate);
-            while (_written < target && !(_attempts > attemptsBefore && _lastAttempted >= target)) Monitor.Wait(_gate);
+            while (_written < target && !(_attempts > attemptsBefore && _lastAttempted >= target))
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(Math.Min(left, int.MaxValue)));
+            }
             return _written >= target;
         }
     }
 
-    /// <summary>Writes what is pending (one last try if writes are failing), then stops the thread.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Writes what is pending (one last try if writes are failing), then stops the thread. A write still
+    /// hanging after <paramref name="patience"/> is left to the process's end: the rename keeps the file whole.
+    /// </summary>
+    public bool Dispose(TimeSpan patience)
     {
-        Flush();
+        bool saved = Flush(patience);
         Thread? thread;
         lock (_gate)
         {
@@ -109,8 +121,11 @@ internal sealed class PreferenceFileWriter : IDisposable
             thread = _thread;
             Monitor.PulseAll(_gate);
         }
-        thread?.Join();
+        thread?.Join(patience);
+        return saved;
     }
+
+    public void Dispose() => Dispose(Timeout.InfiniteTimeSpan);
 
     private void WriteLoop()
     {

@@ -37,13 +37,14 @@ public static class ModelPicture
                     MathF.Min(1f, baseColour.B * tint.B * shade))));
             }
         }
-        return Rasterise(name, triangles, size);
+        // The model's pose is taken now; the pixels are drawn when the window first shows the picture.
+        return new Texture(name, size, size, () => Rasterise(triangles, size));
     }
 
-    private static Texture Rasterise(string name, List<(Vector3 A, Vector3 B, Vector3 C, Rgba Colour)> triangles, int size)
+    private static byte[] Rasterise(List<(Vector3 A, Vector3 B, Vector3 C, Rgba Colour)> triangles, int size)
     {
         var pixels = new byte[size * size * 4];
-        if (triangles.Count == 0) return new Texture(name, size, size, pixels);
+        if (triangles.Count == 0) return pixels;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var (a, b, c, _) in triangles)
@@ -102,7 +103,7 @@ public static class ModelPicture
                     }
                 if (cover > 0) Texture.WritePixel(pixels, (y * size + x) * 4, new Rgba(r / cover, g / cover, bl / cover, cover / 4f));
             }
-        return new Texture(name, size, size, pixels);
+        return pixels;
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -19,7 +19,14 @@ public sealed class Painter
         return this;
     }
 
+    /// <summary>The picture, painted when the window first shows it (never in a run without one).</summary>
     public Texture Paint(string name, int size)
+    {
+        var layers = _layers.ToArray();
+        return new Texture(name, size, size, () => Paint(layers, size));
+    }
+
+    private static byte[] Paint((Func<Vector2, float> Distance, Func<Vector2, Rgba> Colour)[] layers, int size)
     {
         const int Tile = 8;
         float pixel = 2f / size;
@@ -27,13 +34,13 @@ public sealed class Painter
         // covers the distances here that are estimates rather than exact.
         float reach = Tile * pixel * 0.75f * 1.5f + pixel;
         var pixels = new byte[size * size * 4];
-        var live = new List<(Func<Vector2, float> Distance, Func<Vector2, Rgba> Colour, bool Full)>(_layers.Count);
+        var live = new List<(Func<Vector2, float> Distance, Func<Vector2, Rgba> Colour, bool Full)>(layers.Length);
         for (int ty = 0; ty < size; ty += Tile)
             for (int tx = 0; tx < size; tx += Tile)
             {
                 var centre = new Vector2((tx + Tile / 2f) * pixel - 1f, (ty + Tile / 2f) * pixel - 1f);
                 live.Clear();
-                foreach (var (distance, colour) in _layers)
+                foreach (var (distance, colour) in layers)
                 {
                     float d = distance(centre);
                     if (d > reach) continue;
@@ -44,7 +51,7 @@ public sealed class Painter
                     for (int x = tx; x < Math.Min(tx + Tile, size); x++)
                         Texture.WritePixel(pixels, (y * size + x) * 4, Compose(new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f), pixel, live));
             }
-        return new Texture(name, size, size, pixels);
+        return pixels;
     }
 
     // Premultiplied "over" from the bottom layer up.
