@@ -73,7 +73,8 @@ public sealed class Texture
                 for (int x = 0; x < width; x++)
                     WritePixel(pixels, (y * width + x) * 4, paint(x, y));
             return pixels;
-        }) { Smooth = smooth };
+        })
+        { Smooth = smooth };
 
     /// <summary>Writes one colour as four RGBA bytes at <paramref name="index"/> (for painters that fill their own pixel arrays).</summary>
     public static void WritePixel(byte[] pixels, int index, Rgba colour)

@@ -4,8 +4,6 @@ using Microsoft.Extensions.Logging;
 
 namespace Counterweight;
 
-// The game names its boot behaviour in lower case.
-#pragma warning disable CS8981
 /// <summary>The boot behaviour: before its first frame it replaces the boot scene with the saved level scene.</summary>
 public sealed class levelloader : Behaviour
 {
@@ -52,4 +50,3 @@ public sealed class levelloader : Behaviour
         loader.LoadScene(playable);
     }
 }
-#pragma warning restore CS8981

@@ -1,7 +1,5 @@
 using Counterweight.Platform;
 
-// The game's scenes and messages know this class by its lower-case name.
-#pragma warning disable CS8981
 namespace Counterweight;
 
 /// <summary>Switches its object's animation on after a delay, so that props placed together do not move in step.</summary>

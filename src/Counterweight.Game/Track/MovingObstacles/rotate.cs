@@ -1,8 +1,6 @@
 using System.Numerics;
 using Counterweight.Platform;
 
-// The game's scenes and messages know this class by its lower-case name.
-#pragma warning disable CS8981
 namespace Counterweight;
 
 /// <summary>Spins an object about any of its own axes at a steady rate.</summary>
