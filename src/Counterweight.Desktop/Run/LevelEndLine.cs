@@ -6,7 +6,7 @@ namespace Counterweight.Desktop.Run;
 internal static class LevelEndLine
 {
     public static string Format(LevelEndReport r, long frames, double seconds) => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"event\":\"level-end\",\"scene\":{r.Scene},\"file\":\"{Escape(r.File)}\",\"level\":{r.Level},\"result\":\"{Escape(r.Result)}\",\"diamondsCount\":{r.DiamondsCount},\"bonus\":{r.Bonus},\"banked\":{r.Banked},\"totalDiamonds\":{r.TotalDiamonds},\"frames\":{frames},\"seconds\":{seconds:0.###}}}");
+        $"{{\"event\":\"level-end\",\"scene\":{r.Scene},\"file\":\"{Escape(r.File)}\",\"level\":{r.Level},\"result\":\"{Escape(r.Result)}\",\"diamondsCount\":{r.DiamondsCount},\"bonus\":{r.Bonus},\"banked\":{r.Banked},\"totalDiamonds\":{r.TotalDiamonds},\"frames\":{frames},\"seconds\":{seconds:0.###},\"cause\":\"{Escape(r.Cause)}\"}}");
 
     private static string Escape(string s) => System.Text.Json.JsonEncodedText.Encode(s).ToString();
 }

@@ -202,7 +202,7 @@ public sealed class LevelEndTests
         h.Engine.Scenes.LoadNow(2);
         h.Frame();
         ProgressBuild.Screens.LevelFailed();
-        Assert.Equal(new LevelEndReport(2, 9, "failed", 0, 1, 0, 1000, "level2"), reports[^1]);
+        Assert.Equal(new LevelEndReport(2, 9, "failed", 0, 1, 0, 1000, "level2", "unknown"), reports[^1]);
     }
 
     [Theory]

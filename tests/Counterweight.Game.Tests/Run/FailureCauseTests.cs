@@ -11,10 +11,12 @@ public sealed class FailureCauseTests
 
     private const string GapRoad = """{ "kind": "road", "from": -20, "to": 20 }, { "kind": "road", "from": 30, "to": 460 }""";
 
-    /// <summary>Ends a run one way and returns the failure screen's two lines once it shows.</summary>
-    private static (string Title, string Detail) Fail(string how)
+    /// <summary>Ends a run one way and returns the failure screen's two lines once it shows, and the cause the level end reported.</summary>
+    private static (string Title, string Detail, string Reported) Fail(string how)
     {
         var run = RunScene.Load(how switch { "glass" => GlassRoad, "fall" => GapRoad, _ => RunScene.DefaultRoad });
+        string reported = "";
+        LevelEvents.Of(run.Harness.Engine).LevelEnded += r => reported = r.Cause;
         if (how == "glass") run.Weights(32, 32);
         run.Tap();
         run.Harness.Seconds(0.2f);
@@ -37,19 +39,19 @@ public sealed class FailureCauseTests
         var screen = UIManager.instance!.levelfailObj!;
         run.Harness.RunUntil(() => screen.ActiveSelf, 600, "the failure screen");
         string Line(string name) => screen.GetComponentsInChildren<UIText>().Single(t => t.SceneObject.Name == name).Text;
-        return (Line("Cause"), Line("Detail"));
+        return (Line("Cause"), Line("Detail"), reported);
     }
 
     [Theory]
-    [InlineData("balance", "OUT OF BALANCE", "26 kg against 5 kg: the limit is 20 apart")]
-    [InlineData("pickup", "YOU RAN INTO A WEIGHT", "Catch weights with the dumbbells")]
-    [InlineData("obstacle", "YOU HIT AN OBSTACLE", "Let the plates take the hits")]
-    [InlineData("enemy", "YOU RAN INTO AN ENEMY", "Knock enemies down with the plates")]
-    [InlineData("fall", "YOU FELL OFF THE TRACK", "Keep to the road")]
-    [InlineData("glass", "THE GLASS BROKE", "64 kg on glass that holds 60 kg")]
-    public void The_failure_screen_names_what_ended_the_run_with_its_figures(string how, string title, string detail)
+    [InlineData("balance", "OUT OF BALANCE", "26 kg against 5 kg: the limit is 20 apart", "balance")]
+    [InlineData("pickup", "YOU RAN INTO A WEIGHT", "Catch weights with the dumbbells", "hit-pickup")]
+    [InlineData("obstacle", "YOU HIT AN OBSTACLE", "Let the plates take the hits", "hit-obstacle")]
+    [InlineData("enemy", "YOU RAN INTO AN ENEMY", "Knock enemies down with the plates", "hit-enemy")]
+    [InlineData("fall", "YOU FELL OFF THE TRACK", "Keep to the road", "fell")]
+    [InlineData("glass", "THE GLASS BROKE", "64 kg on glass that holds 60 kg", "glass")]
+    public void The_failure_screen_names_what_ended_the_run_with_its_figures(string how, string title, string detail, string reported)
     {
-        Assert.Equal((title, detail), Fail(how));
+        Assert.Equal((title, detail, reported), Fail(how));
     }
 
     [Fact]

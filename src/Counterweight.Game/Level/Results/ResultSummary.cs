@@ -24,7 +24,7 @@ public sealed class ResultSummary : Behaviour
         if (levelLabel is not null) levelLabel.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
         if (!won)
         {
-            var cause = PlayerManager.instance?.deathCause ?? DeathCause.Unknown;
+            var cause = DeathCause.Of(Engine);
             if (causeLabel is not null) causeLabel.Text = cause.Title;
             if (detailLabel is not null) detailLabel.Text = cause.Detail;
             return;

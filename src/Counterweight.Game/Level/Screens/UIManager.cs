@@ -75,6 +75,7 @@ public sealed class UIManager : Behaviour
         int total = gm?.totalDiamonds ?? Prefs.GetInt(PrefKeys.TotalDiamonds, 0);
         int level = gm?.lvlNumber ?? Prefs.GetInt(PrefKeys.LevelNumber, 1);
         int banked = result == Won ? global::Counterweight.LevelCompleted.Reward(diamonds, bonus) : 0;
-        LevelEvents.Of(Engine).Raise(new LevelEndReport(Scenes.ActiveIndex, level, result, diamonds, bonus, banked, total, Scenes.ActiveName));
+        LevelEvents.Of(Engine).Raise(new LevelEndReport(Scenes.ActiveIndex, level, result, diamonds, bonus, banked, total, Scenes.ActiveName,
+            result == Won ? "" : DeathCause.Of(Engine).Name));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Counterweight.Platform;
 
 namespace Counterweight;
 
@@ -13,6 +14,10 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
     public static readonly DeathCause PushedOut = new(DeathKind.PushedOutByBoss);
     public static readonly DeathCause PartnerFell = new(DeathKind.PartnerFell);
 
+    /// <summary>Why the run of this engine's level ended: its player's recorded cause, or unknown.</summary>
+    public static DeathCause Of(Engine engine) =>
+        PlayerManager.instance is { SceneObject: { IsDestroyed: false } obj } pm && obj.Engine == engine ? pm.deathCause ?? Unknown : Unknown;
+
     public static DeathCause Balance(int left, int right) => new(DeathKind.Balance, Math.Max(left, right), Math.Min(left, right));
 
     public static DeathCause Glass(int total) => new(DeathKind.GlassBroke, total, GlassTemplate.Limit);
@@ -24,6 +29,20 @@ public sealed record DeathCause(DeathKind Kind, int First = 0, int Second = 0)
         Tags.Obstacles => new(DeathKind.HitObstacle),
         Tags.ObsEnemy => new(DeathKind.HitEnemy),
         _ => Unknown,
+    };
+
+    /// <summary>A short stable name for reports: "balance", "hit-obstacle", "glass" ...</summary>
+    public string Name => Kind switch
+    {
+        DeathKind.Balance => "balance",
+        DeathKind.HitPickup => "hit-pickup",
+        DeathKind.HitObstacle => "hit-obstacle",
+        DeathKind.HitEnemy => "hit-enemy",
+        DeathKind.Fell => "fell",
+        DeathKind.GlassBroke => "glass",
+        DeathKind.PushedOutByBoss => "boss",
+        DeathKind.PartnerFell => "partner-fell",
+        _ => "unknown",
     };
 
     public string Title => Kind switch
