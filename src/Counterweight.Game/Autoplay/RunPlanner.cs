@@ -26,6 +26,7 @@ public sealed class RunPlanner
     private const float CommitTime = 0.55f;
     /// <summary>The partner's half width and a margin for the way it trails the runner sideways.</summary>
     private const float PartnerReach = 0.55f;
+    private const float PartnerSureReach = 0.1f;
     /// <summary>What a diamond of the partner's is worth against the planner's other costs.</summary>
     private const float PartnerWorth = 25f;
 
@@ -115,7 +116,8 @@ public sealed class RunPlanner
                     }
                     continue;
                 case TrackThingKind.PartnerGood:
-                    if (PartnerMeets(thing, bx0, bx1)) cost -= thing.Value * PartnerWorth;
+                    // Counted only when met with some overlap, as a grazed gate may be missed.
+                    if (PartnerMeets(thing, bx0, bx1, PartnerSureReach)) cost -= thing.Value * PartnerWorth;
                     continue;
                 case TrackThingKind.PartnerBad:
                     if (PartnerMeets(thing, bx0, bx1)) cost += thing.Value * PartnerWorth;

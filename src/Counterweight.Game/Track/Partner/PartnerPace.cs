@@ -12,6 +12,7 @@ namespace Counterweight;
 public sealed class PartnerPace : Behaviour
 {
     public const float AsideX = 6.2f;
+    public const float AsideAhead = 8f;
 
     public PartnerFollow? follow;
     private PlayerManager? pm;
@@ -83,7 +84,9 @@ public sealed class PartnerPace : Behaviour
         if (follow is not null) follow.Enabled = false;
         var position = Transform.Position;
         float side = position.X >= 0f ? 1f : -1f;
-        Transform.TweenPosition(new Vector3(side * AsideX, position.Y, position.Z), 0.5f);
+        // Short of the finish's first box, whatever the distance it ran ahead.
+        float z = Math.Min(position.Z, pm!.Transform.Position.Z + AsideAhead);
+        Transform.TweenPosition(new Vector3(side * AsideX, position.Y, z), 0.5f);
         Transform.TweenRotation(new Vector3(0f, 180f - side * 30f, 0f), 0.5f);
         if (animator is null) return;
         animator.SetFloat("WaveType", 1f);
