@@ -73,6 +73,7 @@ internal static class Program
         if (folderLock.InUse)
         {
             Console.Error.WriteLine($"counterweight: the data folder {options.DataDir} is in use by another Counterweight game; close that one first, or give this one another folder with --data-dir");
+            if (!options.Headless) InUseWindow.Show(options.DataDir);
             return UsageError;
         }
         using var log = LogFile.Open(options.DataDir, Console.Error);

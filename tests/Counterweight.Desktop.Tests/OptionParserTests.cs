@@ -15,6 +15,7 @@ public sealed class OptionParserTests
         Assert.Null(o.Fps);
         Assert.Null(o.Scene);
         Assert.False(o.Headless || o.Autoplay || o.AutoplayUpgrade || o.Bench || o.Fullscreen);
+        Assert.Equal(6, o.AutoplayTapRate);
     }
 
     [Fact]
@@ -32,7 +33,9 @@ public sealed class OptionParserTests
         {
             "--data-dir", "/tmp/x", "--seed", "42", "--scene", "3", "--autoplay", "--levels", "2", "--frames", "600",
             "--screenshot", "shots/a.png", "--bench", "--fps", "0", "--width", "720", "--height", "1280", "--fullscreen",
+            "--autoplay-tap-rate", "0",
         }, DefaultDir).Options!;
+        Assert.Equal(0, o.AutoplayTapRate);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal((42, 3, 2, 600, 0), (o.Seed, o.Scene, o.Levels, o.Frames, o.Fps));
         Assert.Equal(Path.GetFullPath("shots/a.png"), o.Screenshot);
@@ -47,6 +50,9 @@ public sealed class OptionParserTests
     [InlineData("--levels", "-1")]
     [InlineData("--scene", "0")]
     [InlineData("--fps", "-5")]
+    [InlineData("--autoplay-tap-rate", "-1")]
+    [InlineData("--autoplay-tap-rate", "21")]
+    [InlineData("--autoplay-tap-rate", "fast")]
     [InlineData("--width", "10")]
     [InlineData("--height", "99999")]
     [InlineData("--screenshot", "shot.jpg")]

@@ -39,6 +39,18 @@ public sealed class BossFightTests
     }
 
     [Fact]
+    public void Without_a_grade_the_beaten_boss_lands_on_the_arena_and_the_diamonds_count_once()
+    {
+        BossLevel.Load(diamonds: 9);
+        var level = BossLevel.Load(diamonds: 9, grade: false).ToFight(30, 30);
+        level.Tap(6f, 8f);
+        Assert.True(level.Fight.won);
+        level.H.RunUntil(() => level.Reports.Count > 0, 180, "the level end");
+        Assert.Equal(9, level.Reports.Single().DiamondsCount);
+        Assert.Equal(LevelRules.RoadSurface, Boss.instance!.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_player_who_stops_tapping_is_pushed_out_within_a_few_seconds_and_the_bosss_side_cheers()
     {
         var level = BossLevel.Load().ToFight(25, 25);

@@ -16,20 +16,20 @@ internal sealed class BossLevel
 
     public List<LevelEndReport> Reports { get; } = new();
 
-    public static BossLevel Load(int level = 1, float toughness = 1f, int rows = 5, int diamonds = 0, int seed = 1, bool partner = false)
+    public static BossLevel Load(int level = 1, float toughness = 1f, int rows = 5, int diamonds = 0, int seed = 1, bool partner = false, bool grade = true)
     {
         var harness = new EngineHarness(seed: seed, prefs: new MemoryPreferenceStore().Also(p => p.SetInt(PrefKeys.LevelNumber, level)));
         SoundHapticManager.instance = null;
         harness.Add(new SceneObject("Haptics")).AddComponent<SoundHapticManager>();
         string partnerElement = partner ? """{ "kind": "partner" },""" : "";
+        string gradeElement = grade ? $$""", { "kind": "pointsGrade", "rows": {{rows}} }""" : "";
         string json = $$"""
             {
               "player": { "z": 560 },
               "finish": { "firstEnd": 640, "lastEnd": 652, "lastEndX": -1.5 },
               "elements": [
                 { "kind": "road", "from": 540, "to": 640 }, {{partnerElement}}
-                { "kind": "bossFinish", "toughness": {{toughness.ToString(CultureInfo.InvariantCulture)}} },
-                { "kind": "pointsGrade", "rows": {{rows}} }
+                { "kind": "bossFinish", "toughness": {{toughness.ToString(CultureInfo.InvariantCulture)}} }{{gradeElement}}
               ]
             }
             """;

@@ -58,7 +58,7 @@ public sealed class BossFight : Behaviour
     {
         if (!started)
         {
-            if (!over && Pusher.instance is { isPushing: true }) Begin();
+            if (!over && SceneObject.GetComponent<Pusher>() is { isPushing: true }) Begin();
             return;
         }
         float dt = Time.FrameTime;
@@ -97,7 +97,7 @@ public sealed class BossFight : Behaviour
         var pm = PlayerManager.instance;
         weight = pm?.TotalWeight() ?? 0;
         playerChar = pm?.myAnimator?.SceneObject.Transform;
-        bossChar = Boss.instance?.Transform;
+        bossChar = Live(Boss.instance)?.Transform;
         if (playerChar is not null && bossChar is not null) centreX = (playerChar.Position.X + bossChar.Position.X) / 2f;
         pm?.myAnimator?.SetTrigger("Push");
         var cam2 = (GameMaster.instance?.cameraFollow ?? CameraFollow.instance)?.cam2;
@@ -137,19 +137,19 @@ public sealed class BossFight : Behaviour
         shake?.Kick(0.45f, 0.5f);
         SoundHapticManager.instance?.Vibrate();
         pm?.PlayAnimation("Win");
-        if (Pusher.instance is { } pusher && SceneObject.FindChild(Tags.Player) is { } side) pusher.StartWinAnimation(side);
-        if (Crown.instance is { } crown)
+        if (SceneObject.GetComponent<Pusher>() is { } pusher && SceneObject.FindChild(Tags.Player) is { } side) pusher.StartWinAnimation(side);
+        if (Live(Crown.instance) is { } crown)
         {
             crown.AcivateRigidbody();
             crown.rb?.AddImpulse(new Vector3(0.6f, 2.5f, 1.2f) * crown.rb.Mass);
         }
-        var grade = PointsGrade.instance;
+        var grade = Live(PointsGrade.instance);
         grade?.ActivateCubes();
         var cube = LandingCube(grade);
 
         if (bossChar is not null)
         {
-            var boss = Boss.instance;
+            var boss = Live(Boss.instance);
             boss?.myAnimator?.SetTrigger("Idle");
             var from = bossChar.Position;
             var to = cube is not null ? cube.Transform.Position + new Vector3(0f, PointsGradeTemplate.CubeTop, 0f) : from + new Vector3(0f, 0f, 8f);
@@ -178,6 +178,10 @@ public sealed class BossFight : Behaviour
             gm.uiManager?.LevelCompleted();
         }
     }
+
+    // The stage's singletons outlive their scene: a level without a grade must not find the last level's.
+    private T? Live<T>(T? behaviour) where T : Behaviour =>
+        behaviour is { SceneObject.IsDestroyed: false } && behaviour.SceneObject.Engine == Engine ? behaviour : null;
 
     /// <summary>The cube the boss lands on gives under it and flashes.</summary>
     private static void Shake(PointCube cube)
@@ -219,7 +223,7 @@ public sealed class BossFight : Behaviour
         FightPanel.instance?.Announce("DEFEATED");
         shake?.Kick(0.5f, 0.5f);
         SoundHapticManager.instance?.Vibrate();
-        if (Pusher.instance is { } pusher && SceneObject.FindChild(Tags.Boss) is { } side) pusher.StartWinAnimation(side);
+        if (SceneObject.GetComponent<Pusher>() is { } pusher && SceneObject.FindChild(Tags.Boss) is { } side) pusher.StartWinAnimation(side);
         if (playerChar is not null)
         {
             playerChar.TweenPosition(playerChar.Position + new Vector3(-2.5f, 0f, 0f), 0.35f);

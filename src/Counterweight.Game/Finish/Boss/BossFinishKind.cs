@@ -7,7 +7,7 @@ namespace Counterweight;
 /// <summary>
 /// "bossFinish": the boss fight from the finish's first end point (the start marker) to its last (the fight spot).
 /// Optional fields: "toughness" (0.5 to 1.5, default 1: how hard the boss pushes), "fans" (0 to 8 cheering
-/// characters a side, default 5) and "crowd" (16 to 40 members in each of the two boss crowds, default 24).
+/// characters a side, default 5) and "crowd" (16 to 40 members in each of the two boss crowds, default 20).
 /// </summary>
 public sealed class BossFinishKind : ILevelElementKind
 {
