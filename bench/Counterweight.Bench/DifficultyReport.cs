@@ -41,6 +41,7 @@ internal static class DifficultyReport
         LevelEvents.Of(harness.Engine).LevelEnded += Record;
         harness.Engine.Scenes.LoadNow(scene);
         var driver = new AutoplayDriver(skill);
+        float firstEnd = LevelCatalog.Get(scenes[scene].Name).FirstEnd;
         float started = -1f, finished = -1f;
         for (int frame = 0; frame < FrameLimit && result is null; frame++)
         {
@@ -48,8 +49,10 @@ internal static class DifficultyReport
             harness.Frame();
             var pm = PlayerManager.instance;
             if (started < 0f && pm is { startGame: true }) started = harness.Now;
-            if (finished < 0f && PlayerController.instance is { finish: true }) finished = harness.Now;
+            if (finished < 0f && started >= 0f && pm is not null && (pm.Transform.Position.Z >= firstEnd || pm.myPCS == PlayerManager.PlayerControllerState.Stationary)) finished = harness.Now;
         }
+        if (result != "won" && Environment.GetEnvironmentVariable("DIFFICULTY_DEATHS") == "1")
+            Console.Error.WriteLine($"{scenes[scene].Name} {skill}: {result ?? "no end"} at z {PlayerManager.instance?.Transform.Position.Z:0}, {PlayerManager.instance?.deathCause}");
         return (result == "won", finished > 0f && started >= 0f ? finished - started : 0f);
     }
 }

@@ -82,10 +82,19 @@ public sealed class PartnerView
         if (box is null) return;
         float zMin = min.Z - back, zMax = max.Z - back;
         if (zMax < player.Z - 2f || zMin > player.Z + ahead) return;
-        float[] edges = { -PlayerController.SideLimit - 1f, -5f, 0f, 5f, PlayerController.SideLimit + 1f };
         for (int lane = 0; lane < 4 && lane < box.Children.Count; lane++)
-            if (box.Children[lane].Children.Any(c => c.Tag == Tags.ObsEnemy))
-                into.Add(new TrackThing(TrackThingKind.PlayerBad, edges[lane], edges[lane + 1], zMin, zMax, 20f));
+            if (HoldsEnemies(box.Children[lane]))
+                into.Add(new TrackThing(TrackThingKind.PlayerBad, LaneEdges[lane], LaneEdges[lane + 1], zMin, zMax, 20f));
+    }
+
+    private static readonly float[] LaneEdges = { -PlayerController.SideLimit - 1f, -5f, 0f, 5f, PlayerController.SideLimit + 1f };
+
+    private static bool HoldsEnemies(SceneObject lane)
+    {
+        var children = lane.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Tag == Tags.ObsEnemy && children[i].ActiveInHierarchy) return true;
+        return false;
     }
 
     /// <summary>A gate's credit, read off its sign.</summary>
@@ -99,7 +108,7 @@ public sealed class PartnerView
     private static bool Matches(SceneObject button)
     {
         var cap = button.Children.Count > 1 ? button.Children[1].GetComponent<MeshRenderer>() : null;
-        var panel = button.Parent?.FindChild("Wall")?.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.SceneObject.Name == "Panel");
+        var panel = button.Parent?.FindChild("Wall")?.FindChild("Leaf.L")?.FindChild("Panel")?.GetComponent<MeshRenderer>();
         return cap is not null && panel is not null && cap.Material.Color == panel.Material.Color;
     }
 

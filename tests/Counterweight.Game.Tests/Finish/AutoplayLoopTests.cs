@@ -71,7 +71,13 @@ public sealed class AutoplayLoopTests
         int loads = s.H.Engine.Scenes.LoadCount;
         s.PlayUntil(() => s.H.Engine.Scenes.LoadCount > loads, 30f, "leaving the sixth result screen");
 
-        Assert.Equal(s.Reports.Sum(r => r.Banked), s.H.Prefs.GetInt(PrefKeys.TotalDiamonds, 0));
+        // Diamonds that walkers gather are stored as they are gathered; beyond those, a level end banks exactly
+        // what it reported.
+        for (int i = 1; i < s.Reports.Count; i++)
+            Assert.True(s.Reports[i].TotalDiamonds >= s.Reports[i - 1].TotalDiamonds + s.Reports[i - 1].Banked,
+                $"level end {i + 1} started from less than the one before left: {s.Reports[i - 1]} then {s.Reports[i]}");
+        var last = s.Reports[^1];
+        Assert.Equal(last.TotalDiamonds + last.Banked, s.H.Prefs.GetInt(PrefKeys.TotalDiamonds, 0));
         Assert.All(s.Reports.Where(r => r.Result == "failed"), r => Assert.Equal(0, r.Banked));
         Assert.Equal(s.Reports.Count(r => r.Result == "won") + 1, s.H.Prefs.GetInt(PrefKeys.LevelNumber, 1));
     }

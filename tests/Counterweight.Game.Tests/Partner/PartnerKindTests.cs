@@ -35,7 +35,7 @@ public sealed class PartnerKindTests
     public static TheoryData<string, string> Faulty() => new()
     {
         { Level("""{ "kind": "gate", "z": 60, "number": 5, "pieces": 0 }"""), "element 4 (gate at z 60): a gate without pieces has nothing to break into" },
-        { Level("""{ "kind": "gate", "z": 60, "number": 5, "activity": "Juggling" }"""), "element 4 (gate at z 60): \"activity\" must be one of , GymWalk, Carrying" },
+        { Level("""{ "kind": "gate", "z": 60, "number": 5, "activity": "Juggling" }"""), "element 4 (gate at z 60): \"activity\" must be one of GymWalk, Carrying, Texting, Holding, RelaxWalk, Yoga (or left out), not \"Juggling\"" },
         { Level("""{ "kind": "gate", "z": 60, "number": 0 }"""), "a gate worth 0 diamonds credits nothing" },
         { Level("""{ "kind": "gate", "z": 60, "number": 5 }""", partner: false), "element 3 (gate at z 60): only a partner breaks a gate, but the level has no partner: add a \"partner\" element" },
         { Level("""{ "kind": "colourWall", "z": 90, "buttons": [ { "name": "Red", "x": -5 }, { "name": "Blue", "x": 5 } ] }"""), "element 4 (colourWall at z 90): a colour wall needs three buttons, not 2" },

@@ -16,7 +16,12 @@ public sealed class GateKind : ILevelElementKind
     {
         float width = element.Float("width", 6f, 3f, 9f);
         int number = element.Int("number", 10, -50, 50);
-        string activity = element.Choice("activity", "", CharacterAnimations.Activities.Prepend("").ToArray());
+        string activity = element.Text("activity", "");
+        if (activity.Length > 0 && !CharacterAnimations.Activities.Contains(activity))
+        {
+            element.Fault($"\"activity\" must be one of {string.Join(", ", CharacterAnimations.Activities)} (or left out), not \"{LevelElement.Shorten(activity)}\"");
+            activity = "";
+        }
         int pieces = element.Int("pieces", MinPieces);
         if (pieces is < MinPieces or > MaxPieces)
         {
