@@ -15,6 +15,19 @@ internal sealed class ScenePainter
     private Task _painting = Task.CompletedTask;
     private int _loadSeen = -1;
     private int _frames;
+    private bool _shownOnly;
+
+    /// <summary>
+    /// Paints the pictures of what is shown now on the calling thread (the start-up worker, while the window
+    /// opens); the rest follow on a worker after the first frame.
+    /// </summary>
+    public static void PaintShown(Engine engine)
+    {
+        var painter = new ScenePainter { _shownOnly = true };
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++) painter.Collect(roots[i]);
+        foreach (var texture in painter._found) _ = texture.Pixels;
+    }
 
     public void AfterFrame(Engine engine)
     {
@@ -36,7 +49,7 @@ internal sealed class ScenePainter
 
     private void Collect(SceneObject node)
     {
-        if (node.IsDestroyed) return;
+        if (node.IsDestroyed || (_shownOnly && !node.ActiveSelf)) return;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
