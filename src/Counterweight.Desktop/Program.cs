@@ -68,9 +68,10 @@ internal static class Program
             return 1;
         }
 
-        // Taken before anything is written, so that a second game on the folder writes nothing at all.
-        using var folderLock = DataFolderLock.Take(options.DataDir);
-        if (folderLock.InUse)
+        // Taken before anything is written, so that a second game on the folder writes nothing at all. A run
+        // that keeps no progress leaves the folder to the player's own game.
+        using var folderLock = options.ProgressInMemory ? null : DataFolderLock.Take(options.DataDir);
+        if (folderLock is { InUse: true })
         {
             Console.Error.WriteLine($"counterweight: the data folder {options.DataDir} is in use by another Counterweight game; close that one first, or give this one another folder with --data-dir");
             if (!options.Headless) InUseWindow.Show(options.DataDir);
@@ -78,7 +79,7 @@ internal static class Program
         }
         using var log = LogFile.Open(options.DataDir, Console.Error);
         log.LogInformation("Counterweight starting: data in {Folder}, seed {Seed}", options.DataDir, options.Seed);
-        if (folderLock.Failure is { } lockFailure) log.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, lockFailure);
+        if (folderLock?.Failure is { } lockFailure) log.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, lockFailure);
         using var quit = new QuitSignals(log);
         int exit;
         try
@@ -152,7 +153,7 @@ internal static class Program
 
     private static IPreferenceStore OpenStore(RunOptions options, ILogger log)
     {
-        if (options.LevelsFromDisk && !options.DataDirGiven)
+        if (options.ProgressInMemory)
         {
             // Level numbers from disk mean other files than the player's own, so their progress stays apart.
             log.LogInformation("Playing level files from disk: progress is kept in memory only (give --data-dir to keep it)");

@@ -40,4 +40,7 @@ internal sealed record RunOptions
 
     /// <summary>Whether the levels come from disk rather than from the game.</summary>
     public bool LevelsFromDisk => LevelFile is not null || LevelsDir is not null;
+
+    /// <summary>Level files from disk without --data-dir: their level numbers are not the player's, so progress stays in memory.</summary>
+    public bool ProgressInMemory => LevelsFromDisk && !DataDirGiven;
 }
