@@ -48,12 +48,12 @@ internal sealed class UiDrawer
     // A gold ring a little outside the control that breathes, so the focus reads at a glance over any screen.
     private static void DrawFocus(Vector2 min, Vector2 size, UiAffine root)
     {
-        const float Gap = 14f;
+        const float Gap = 12f;
         var screenMin = root.Apply(min - new Vector2(Gap));
         var screenSize = (size + new Vector2(Gap * 2)) * root.Scale;
         var rect = new Rectangle(screenMin.X, screenMin.Y, screenSize.X, screenSize.Y);
-        float pulse = 0.75f + 0.25f * MathF.Sin((float)Raylib.GetTime() * 6f);
-        float thick = MathF.Max(2f, 10f * root.Scale.Y);
+        float pulse = 0.85f + 0.15f * MathF.Sin((float)Raylib.GetTime() * 6f);
+        float thick = MathF.Max(3f, 14f * root.Scale.Y);
         Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, root.Scale.Y), 10, thick + 4f * root.Scale.Y, new Color((byte)0, (byte)0, (byte)0, (byte)(90 * pulse)));
         Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, root.Scale.Y), 10, thick, new Color((byte)255, (byte)214, (byte)77, (byte)(255 * pulse)));
     }

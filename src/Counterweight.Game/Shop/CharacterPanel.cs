@@ -3,7 +3,7 @@ namespace Counterweight;
 /// <summary>The shop's character tab: its entries match, by index, the character models under the player's character root.</summary>
 public sealed class CharacterPanel : ShopPanel
 {
-    protected override string SelectionKey => PrefKeys.CharacterIndex;
+    public override string SelectionKey => PrefKeys.CharacterIndex;
 
     protected override string UnlockKey(int index) => PrefKeys.Character(index);
 

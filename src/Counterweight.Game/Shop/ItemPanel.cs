@@ -3,7 +3,7 @@ namespace Counterweight;
 /// <summary>The shop's dumbbell tab: its entries match, by index, the dumbbell styles.</summary>
 public sealed class ItemPanel : ShopPanel
 {
-    protected override string SelectionKey => PrefKeys.ItemIndex;
+    public override string SelectionKey => PrefKeys.ItemIndex;
 
     protected override string UnlockKey(int index) => PrefKeys.Item(index);
 

@@ -23,7 +23,7 @@ public sealed class ShopEntryMarks : Behaviour
         if (chosenText is not null)
         {
             chosenText.SceneObject.SetActive(!offered);
-            int chosen = Prefs.GetInt(panel.SelectionKeyName, 0);
+            int chosen = Prefs.GetInt(panel.SelectionKey, 0);
             chosenText.Text = chosen >= 0 && chosen < names.Length ? names[chosen] : "";
         }
         if (offered && panel.buttonText is not null)

@@ -24,16 +24,13 @@ public abstract class ShopPanel : Behaviour
     public int CurrentSelection => currSelected;
 
     /// <summary>The stored key of the chosen entry.</summary>
-    protected abstract string SelectionKey { get; }
+    public abstract string SelectionKey { get; }
 
     /// <summary>The stored unlock flag of an entry.</summary>
     protected abstract string UnlockKey(int index);
 
     /// <summary>Shows the entry on the runner.</summary>
     protected abstract void Apply(PlayerManager player, int index);
-
-    /// <summary>The stored key of the chosen entry, for what the tab shows beside it.</summary>
-    public string SelectionKeyName => SelectionKey;
 
     /// <summary>The entry of the stored choice, or null when the store names none of them.</summary>
     public SceneObject? StoredEntry()

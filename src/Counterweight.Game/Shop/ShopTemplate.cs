@@ -30,15 +30,15 @@ public static class ShopTemplate
         var shop = canvas.AddComponent(new ShopScreen { tabOn = Gold, tabOff = TabOff });
         ScreenKit.Backdrop(canvas, new Rgba(0.04f, 0.06f, 0.14f, 0.74f));
 
-        var panel = ScreenKit.Image(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1000, 1480), Panel, offset: new Vector2(0, 10)).SceneObject;
-        ScreenKit.Text(panel, "Title", "SHOP", 110, new Vector2(0.5f, 0.5f), new Vector2(500, 140), Gold, new Vector2(0, -640));
+        var panel = ScreenKit.Image(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1000, 1360), Panel, offset: new Vector2(0, 10)).SceneObject;
+        ScreenKit.Text(panel, "Title", "SHOP", 110, new Vector2(0.5f, 0.5f), new Vector2(500, 140), Gold, new Vector2(0, -580));
 
-        var total = ScreenKit.Image(panel, "Total", new Vector2(0.5f, 0.5f), new Vector2(290, 100), new Rgba(0, 0, 0, 0.3f), offset: new Vector2(-320, -640)).SceneObject;
+        var total = ScreenKit.Image(panel, "Total", new Vector2(0.5f, 0.5f), new Vector2(290, 100), new Rgba(0, 0, 0, 0.3f), offset: new Vector2(-320, -580)).SceneObject;
         ScreenKit.Image(total, "Icon", new Vector2(0.5f, 0.5f), new Vector2(76, 76), Rgba.White, sprite: Icons.Diamond, offset: new Vector2(-90, 0));
         shop.totalText = ScreenKit.Text(total, "Value", "0", 58, new Vector2(0.5f, 0.5f), new Vector2(170, 90), Rgba.White, new Vector2(40, -3));
         shop.totalText.Align = TextAlign.Right;
 
-        var close = ScreenKit.Image(panel, CloseName, new Vector2(0.5f, 0.5f), new Vector2(124, 124), Rgba.FromHex("#EB5757"), ImageShape.Circle, offset: new Vector2(400, -640)).SceneObject;
+        var close = ScreenKit.Image(panel, CloseName, new Vector2(0.5f, 0.5f), new Vector2(124, 124), Rgba.FromHex("#EB5757"), ImageShape.Circle, offset: new Vector2(400, -580)).SceneObject;
         ScreenKit.Image(close, "Icon", new Vector2(0.5f, 0.5f), new Vector2(70, 70), Rgba.White, sprite: ShopPictures.Close);
         // The back key closes the shop rather than pausing under it; so does a submit while no focus is shown.
         var closeButton = close.AddComponent<UIButton>().OnClick(shop.Close);
@@ -65,7 +65,7 @@ public static class ShopTemplate
 
     private static UIImage Tab(SceneObject panel, string name, string label, float x, Action onClick)
     {
-        var tab = ScreenKit.Button(panel, name, label, new Vector2(0.5f, 0.5f), new Vector2(440, 110), TabOff, onClick, new Vector2(x, -490));
+        var tab = ScreenKit.Button(panel, name, label, new Vector2(0.5f, 0.5f), new Vector2(440, 110), TabOff, onClick, new Vector2(x, -430));
         tab.SceneObject.GetComponentInChildren<UIText>()!.FontSize = 52;
         return tab.SceneObject.GetComponent<UIImage>()!;
     }
@@ -79,7 +79,7 @@ public static class ShopTemplate
         panel.activedColor = Gold;
         panel.disabledColor = Card;
 
-        var grid = ScreenKit.Element(obj, "Items", new Vector2(0.5f, 0.5f), new Vector2(930, 760), new Vector2(0, -20));
+        var grid = ScreenKit.Element(obj, "Items", new Vector2(0.5f, 0.5f), new Vector2(930, 760), new Vector2(0, 15));
         var locks = new SceneObject[count];
         var names = new string[count];
         for (int i = 0; i < count; i++)
@@ -94,14 +94,14 @@ public static class ShopTemplate
         }
         panel.items = grid;
 
-        var buy = ScreenKit.Image(obj, ShopTemplate.BuyName, new Vector2(0.5f, 0.5f), new Vector2(560, 150), Buy, offset: new Vector2(0, 600)).SceneObject;
+        var buy = ScreenKit.Image(obj, ShopTemplate.BuyName, new Vector2(0.5f, 0.5f), new Vector2(560, 150), Buy, offset: new Vector2(0, 505)).SceneObject;
         ScreenKit.Image(buy, "Icon", new Vector2(0.5f, 0.5f), new Vector2(84, 84), Rgba.White, sprite: Icons.Diamond, offset: new Vector2(-170, 0));
         panel.buttonText = ScreenKit.Text(buy, "Price", "$" + ShopPanel.Price, 80, new Vector2(0.5f, 0.5f), new Vector2(330, 130), Rgba.White, new Vector2(45, -4));
         buy.AddComponent<UIButton>().OnClick(panel.Buy);
         panel.button = buy;
         buy.SetActive(false);
 
-        var chosen = ScreenKit.Text(obj, "Chosen", "", 64, new Vector2(0.5f, 0.5f), new Vector2(700, 130), Gold, new Vector2(0, 600));
+        var chosen = ScreenKit.Text(obj, "Chosen", "", 64, new Vector2(0.5f, 0.5f), new Vector2(700, 130), Gold, new Vector2(0, 505));
         obj.AddComponent(new ShopEntryMarks
         {
             panel = panel,

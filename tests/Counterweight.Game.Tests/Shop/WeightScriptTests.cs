@@ -38,6 +38,22 @@ public sealed class WeightScriptTests
         Assert.False(run.Player.startGame);
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(-4)]
+    public void At_the_100_kg_a_dumbbell_holds_or_a_stored_weight_no_purchase_made_the_upgrade_is_not_sold(int stored)
+    {
+        var run = RunScene.Load(prefs: p =>
+        {
+            p.SetInt(PrefKeys.DumbbellWeight, stored);
+            p.SetInt(PrefKeys.TotalDiamonds, 1_000_000);
+        });
+        var upgrade = ShopFixture.Upgrade;
+        Assert.False(upgrade.button!.Interactable);
+        upgrade.Upgrade();
+        Assert.Equal((stored, 1_000_000), (run.Harness.Prefs.GetInt(PrefKeys.DumbbellWeight, 5), run.Harness.Prefs.GetInt(PrefKeys.TotalDiamonds, 0)));
+    }
+
     [Fact]
     public void A_shop_purchase_below_the_price_leaves_the_control_pressable_but_pressing_it_changes_nothing()
     {
