@@ -147,6 +147,7 @@ public sealed class BossFight : Behaviour
         }
         var grade = Live(PointsGrade.instance);
         grade?.ActivateCubes();
+        if (grade is not null) RiseWave(grade);
         var cube = LandingCube(grade);
 
         if (bossChar is not null)
@@ -184,6 +185,19 @@ public sealed class BossFight : Behaviour
     // The stage's singletons outlive their scene: a level without a grade must not find the last level's.
     private T? Live<T>(T? behaviour) where T : Behaviour =>
         behaviour is { SceneObject.IsDestroyed: false } && behaviour.SceneObject.Engine == Engine ? behaviour : null;
+
+    /// <summary>The revealed cubes rise out of the base row by row, front first, before the boss comes down.</summary>
+    private static void RiseWave(PointsGrade grade)
+    {
+        int columns = grade.MultVals.Count;
+        for (int i = 0; i < grade.allCubes.Count; i++)
+        {
+            var t = grade.allCubes[i].Transform;
+            var full = t.LocalScale;
+            t.LocalScale = full with { Y = full.Y * 0.05f };
+            t.TweenScale(full, 0.25f + 0.1f * (i / columns));
+        }
+    }
 
     /// <summary>The cube the boss lands on gives under it and flashes.</summary>
     private static void Shake(PointCube cube)
