@@ -107,4 +107,17 @@ public sealed class LevelFileOptionTests : IDisposable
         Assert.Contains(message, run.Err);
         Assert.False(Directory.Exists(_dataDir));
     }
+
+    [Fact]
+    public void An_edited_level_file_shows_on_the_next_start_without_a_rebuild()
+    {
+        string file = Level("level10.json");
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _dataDir, "--level-file", file).Exit);
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"spacing\"", "\"spaceing\"", StringComparison.Ordinal));
+        var edited = Run("--headless", "--frames", "5", "--data-dir", _dataDir, "--level-file", file);
+
+        Assert.Equal(2, edited.Exit);
+        Assert.Contains("unknown field \"spaceing\": did you mean \"spacing\"?", edited.Err);
+    }
 }

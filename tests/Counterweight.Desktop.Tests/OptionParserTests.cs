@@ -15,7 +15,7 @@ public sealed class OptionParserTests
         Assert.Null(o.Fps);
         Assert.Null(o.Scene);
         Assert.False(o.Headless || o.Autoplay || o.AutoplayUpgrade || o.Bench || o.Fullscreen);
-        Assert.Equal(6, o.AutoplayTapRate);
+        Assert.Equal(5, o.AutoplayTapRate);
     }
 
     [Fact]

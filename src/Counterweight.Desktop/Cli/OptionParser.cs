@@ -32,7 +32,7 @@ internal static class OptionParser
         var scene = Whole("--scene", "Play this level scene instead of the saved one");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay driver play" };
         var upgrade = new Option<bool>("--autoplay-upgrade") { Description = "Let the autoplay driver play and buy the weight upgrade whenever it can pay" };
-        var tapRate = Whole("--autoplay-tap-rate", "Taps a second the autoplay driver gives a boss fight (0 never taps; default 6)");
+        var tapRate = Whole("--autoplay-tap-rate", "Taps a second the autoplay driver gives a boss fight (0 never taps; default 5)");
         var headless = new Option<bool>("--headless") { Description = "No window; 60 frames per second of game time, as fast as possible" };
         var levels = Whole("--levels", "Stop after this many level ends");
         var frames = Whole("--frames", "Stop after this many frames");

@@ -9,7 +9,7 @@ namespace Counterweight;
 public sealed class FightTapper
 {
     /// <summary>About what a player keeps up for a few seconds.</summary>
-    public const float DefaultRate = 6f;
+    public const float DefaultRate = 5f;
     public const float MaxRate = 20f;
 
     private double nextTap;

@@ -224,14 +224,16 @@ public sealed class LevelElement
             if (required) Fault($"\"{name}\" is missing");
             return fallback;
         }
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number))
+        if (value.ValueKind != JsonValueKind.Number)
         {
             Fault($"\"{name}\" must be a number");
             return fallback;
         }
-        if (Math.Abs(number) > LevelRules.MaxMagnitude)
+        // A number too large even for a double reads as infinite here, and is reported like any other too large.
+        double number = value.TryGetDouble(out double read) ? read : double.PositiveInfinity;
+        if (!(Math.Abs(number) <= LevelRules.MaxMagnitude))
         {
-            Fault($"\"{name}\" is {F(number)}, beyond ±{F(LevelRules.MaxMagnitude)}, the most any number of a level may be");
+            Fault($"\"{name}\" is {(double.IsFinite(number) ? F(number) : Shorten(value.GetRawText()))}, beyond ±{F(LevelRules.MaxMagnitude)}, the most any number of a level may be");
             return fallback;
         }
         return (float)number;

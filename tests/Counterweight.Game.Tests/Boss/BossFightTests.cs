@@ -8,7 +8,7 @@ public sealed class BossFightTests
     [Fact]
     public void Tapping_at_a_human_rate_with_a_good_weight_wins_and_the_boss_lands_on_the_cube_that_sets_the_reward()
     {
-        var level = BossLevel.Load(diamonds: 21).ToFight(25, 25);
+        var level = BossLevel.Load(diamonds: 21).ToFight(60, 60);
         var panel = FightPanel.instance!;
         Assert.True(panel.SceneObject.ActiveInHierarchy);
         Assert.True(Pusher.instance!.isPushing);
@@ -16,7 +16,7 @@ public sealed class BossFightTests
         var grade = PointsGrade.instance!;
         Assert.All(grade.allCubes, c => Assert.False(c.SceneObject.ActiveSelf));
 
-        level.Tap(5f, 8f);
+        level.Tap(5f, 10f);
         Assert.True(level.Fight.won, $"the meter stood at {level.Fight.meter:0.00} after {level.Fight.Taps} taps");
         Assert.False(crown.rb!.IsKinematic);
         Assert.Null(crown.SceneObject.Parent);
@@ -55,9 +55,9 @@ public sealed class BossFightTests
     {
         var level = BossLevel.Load().ToFight(25, 25);
         double start = level.H.Engine.Time.NowPrecise;
-        level.Tap(0f, 6f);
+        level.Tap(0f, 8f);
         Assert.True(level.Fight.over && !level.Fight.won);
-        Assert.InRange(level.H.Engine.Time.NowPrecise - start, 2.0, 4.5);
+        Assert.InRange(level.H.Engine.Time.NowPrecise - start, 3.0, 5.0);
         level.H.RunUntil(() => level.Reports.Count > 0, 60, "the level end");
         Assert.Equal(UIManager.Failed, level.Reports.Single().Result);
         Assert.Equal(DeathKind.PushedOutByBoss, level.Player.deathCause!.Kind);

@@ -20,14 +20,15 @@ public sealed class FightRulesTests
     }
 
     [Theory]
-    [InlineData(40, 5f, 1, 1f, true, 2f, 5f)]
-    [InlineData(40, 5f, 11, 1f, true, 6f, 14f)]
-    [InlineData(40, 5f, 30, 1f, true, 6f, 14f)]
-    [InlineData(60, 5f, 11, 1.25f, true, 3f, 10f)]
-    [InlineData(10, 5f, 11, 1.25f, false, 1f, 30f)]
-    [InlineData(40, 0f, 1, 1f, false, 2f, 4f)]
-    [InlineData(40, 0f, 11, 1f, false, 1.5f, 3f)]
-    [InlineData(100, 8f, 11, 1.5f, true, 0.5f, 5f)]
+    [InlineData(120, 5f, 1, 1f, true, 3f, 5f)]
+    [InlineData(120, 5f, 11, 1f, true, 5f, 9f)]
+    [InlineData(120, 5f, 30, 1f, true, 5f, 9f)]
+    [InlineData(160, 5f, 11, 1.25f, true, 4f, 9f)]
+    [InlineData(80, 5f, 1, 0.9f, true, 3f, 8f)]
+    [InlineData(20, 5f, 11, 1.25f, false, 1f, 30f)]
+    [InlineData(120, 0f, 1, 1f, false, 3f, 4.5f)]
+    [InlineData(120, 0f, 11, 1f, false, 2.5f, 3.5f)]
+    [InlineData(160, 8f, 11, 1.5f, true, 1f, 4f)]
     public void A_good_weight_at_five_taps_a_second_wins_and_no_taps_lose_within_a_few_seconds(int weight, float rate, int level, float toughness, bool wins, float fromSeconds, float toSeconds)
     {
         var (seconds, won) = Fight(weight, rate, level, toughness);
@@ -37,11 +38,13 @@ public sealed class FightRulesTests
 
     [Theory]
     [InlineData(10, 5f, 5, 0)]
-    [InlineData(40, 5f, 5, 2)]
-    [InlineData(60, 5f, 5, 3)]
-    [InlineData(60, 8f, 5, 4)]
-    [InlineData(100, 8f, 5, 4)]
-    [InlineData(60, 8f, 1, 0)]
+    [InlineData(40, 5f, 5, 0)]
+    [InlineData(60, 5f, 5, 1)]
+    [InlineData(80, 5f, 5, 2)]
+    [InlineData(60, 8f, 5, 2)]
+    [InlineData(120, 5f, 5, 4)]
+    [InlineData(160, 8f, 6, 5)]
+    [InlineData(80, 8f, 1, 0)]
     public void The_heavier_and_faster_the_finish_the_further_back_the_boss_lands(int weight, float rate, int rows, int row) =>
         Assert.Equal(row, FightRules.LandingRow(weight, rate, rows));
 

@@ -12,6 +12,19 @@ public sealed class LevelContentTests
         Assert.Equal(LevelCatalog.Files.OrderBy(f => f), LevelCatalog.Embedded().OrderBy(f => f));
     }
 
+    [Fact]
+    public void The_levels_use_every_element_kind_twice_at_least_and_every_theme()
+    {
+        var levels = LevelCatalog.Files.Select(LevelCatalog.Get).ToList();
+        var rare = LevelElementKinds.All.Select(k => k.Kind)
+            .Select(kind => (Kind: kind, Levels: levels.Where(l => l.Elements.Any(e => e.Kind == kind)).Select(l => l.FileName).ToList()))
+            .Where(k => k.Levels.Count < 2)
+            .Select(k => $"{k.Kind} ({(k.Levels.Count == 0 ? "in no level" : "only in " + k.Levels[0])})")
+            .ToList();
+        Assert.True(rare.Count == 0, $"kinds used in fewer than two levels: {string.Join(", ", rare)}");
+        Assert.Equal(Palette.Themes.Select(t => t.Name).Order(), levels.Select(l => l.Theme.Name).Distinct().Order());
+    }
+
     [Theory]
     [MemberData(nameof(LevelFiles))]
     public void Level_file_validates_and_its_run_is_600_to_900_units(string file)

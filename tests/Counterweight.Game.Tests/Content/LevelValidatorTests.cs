@@ -63,6 +63,7 @@ public sealed class LevelValidatorTests
         // Extents: beyond a float's range, beyond any sound number, beyond the level's scenery.
         { Level("""{ "kind": "road", "from": -20, "to": 1e39 }, { "kind": "finishLine" }"""), "\"to\" is 1e39, beyond ±100000" },
         { Level("""{ "kind": "road", "from": -3.4e38, "to": 460 }, { "kind": "finishLine" }"""), "\"from\" is -3.4e38, beyond ±100000" },
+        { Level("""{ "kind": "road", "from": -20, "to": 1e400 }, { "kind": "finishLine" }"""), "\"to\" is 1e400, beyond ±100000" },
         { Level("""{ "kind": "road", "from": -20, "to": 90000 }, { "kind": "finishLine" }"""), "it reaches z -20 to 90000, beyond the level's scenery (z -300 to 730)" },
         { Level($"{Road}, {End}, {{ \"kind\": \"props\", \"from\": -20, \"to\": 1e9 }}"), "\"to\" is 1e9, beyond ±100000" },
         { Level($"{Road}, {End}", finish: """{ "firstEnd": 400, "lastEnd": 1e39 }"""), "the \"finish\" section: \"lastEnd\" is 1e39" },

@@ -30,6 +30,8 @@ public sealed class ShopPanelTests
         Assert.Equal(!bought, panel.button.ActiveSelf);
         Assert.Equal(left.ToString(), InGame.instance!.totalDiamondsTxt!.Text);
         Assert.False(run.Player.startGame);
+        h.Frame();
+        Assert.Equal(!bought, panel.items!.Children[3].FindChild("Lock")!.ActiveSelf);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public sealed class BossFight : Behaviour
     private Transform? bossChar;
     private FightCameraShake? shake;
     private readonly Queue<double> recentTaps = new();
+    private GameMaster? gm;
     private VirtualCamera? vcam;
     private Vector3 overviewFrom;
     private static readonly Vector3 OverviewRise = new(0f, 5f, 1f);
@@ -53,6 +54,8 @@ public sealed class BossFight : Behaviour
     public float BossRate => bossRate;
 
     protected override void OnCreate() => instance = this;
+
+    protected override void OnStart() => gm = GameMaster.instance;
 
     protected override void OnFrame()
     {
@@ -65,7 +68,7 @@ public sealed class BossFight : Behaviour
         if (!over)
         {
             fightTime += dt;
-            bossRate = FightRules.BossRate(GameMaster.instance?.lvlNumber ?? 1, toughness, fightTime);
+            bossRate = FightRules.BossRate(gm?.lvlNumber ?? 1, toughness, fightTime);
             meter = Math.Clamp(meter - bossRate * dt, 0f, 1f);
             Decide();
             closing = Math.Min(1f, closing + dt / Closing);
@@ -94,17 +97,17 @@ public sealed class BossFight : Behaviour
     private void Begin()
     {
         started = true;
-        var pm = PlayerManager.instance;
+        var pm = gm?.playerManager;
         weight = pm?.TotalWeight() ?? 0;
         playerChar = pm?.myAnimator?.SceneObject.Transform;
         bossChar = Live(Boss.instance)?.Transform;
         if (playerChar is not null && bossChar is not null) centreX = (playerChar.Position.X + bossChar.Position.X) / 2f;
         pm?.myAnimator?.SetTrigger("Push");
-        var cam2 = (GameMaster.instance?.cameraFollow ?? CameraFollow.instance)?.cam2;
+        var cam2 = gm?.cameraFollow?.cam2;
         shake = cam2?.GetComponent<FightCameraShake>();
         vcam = cam2?.GetComponent<VirtualCamera>();
         if (camTarget is not null) overviewFrom = camTarget.Transform.Position;
-        bossRate = FightRules.BossRate(GameMaster.instance?.lvlNumber ?? 1, toughness, 0f);
+        bossRate = FightRules.BossRate(gm?.lvlNumber ?? 1, toughness, 0f);
         // The panel names the weight now, so the labels over the dumbbells step out of the fight's view.
         foreach (var dumbbell in pm?.dumbbells ?? Array.Empty<Dumbbell>()) dumbbell.text?.SceneObject.SetActive(false);
         FightPanel.instance?.Begin(weight);
@@ -131,8 +134,7 @@ public sealed class BossFight : Behaviour
     private IEnumerator<Wait?> Win()
     {
         over = won = true;
-        var pm = PlayerManager.instance;
-        var gm = GameMaster.instance;
+        var pm = gm?.playerManager;
         FightPanel.instance?.Announce("K.O.!");
         shake?.Kick(0.45f, 0.5f);
         SoundHapticManager.instance?.Vibrate();
@@ -219,7 +221,7 @@ public sealed class BossFight : Behaviour
     private IEnumerator<Wait?> Lose()
     {
         over = true;
-        var pm = PlayerManager.instance;
+        var pm = gm?.playerManager;
         FightPanel.instance?.Announce("DEFEATED");
         shake?.Kick(0.5f, 0.5f);
         SoundHapticManager.instance?.Vibrate();

@@ -8,6 +8,7 @@ public sealed class FightHandOver : Behaviour
     public const float Delay = 0.5f;
 
     private bool done;
+    private GameMaster? gm;
 
     protected override void OnActivate()
     {
@@ -16,5 +17,7 @@ public sealed class FightHandOver : Behaviour
         Invoke(HandOver, Delay);
     }
 
-    private void HandOver() => (GameMaster.instance?.cameraFollow ?? CameraFollow.instance)?.CompletingStationary_Movement();
+    protected override void OnStart() => gm = GameMaster.instance;
+
+    private void HandOver() => gm?.cameraFollow?.CompletingStationary_Movement();
 }
