@@ -134,6 +134,7 @@ internal static class Program
                 s.Engine.Screen.Height = window.Height;
                 Volatile.Write(ref engine, s.Engine);
                 s.Step(1f / 60f);
+                ScenePainter.PaintShown(s.Engine);
                 return s;
             });
             GameWindow.Open(options, window);

@@ -104,4 +104,35 @@ public sealed class PhysicsSweptTriggerTests
         h.Frame(0.02f);
         Assert.Equal(new[] { "begin blade" }, log);
     }
+
+    /// <summary>Puts its object at the start of the track when it starts, as a level's player set-up does.</summary>
+    private sealed class PlaceAtStart : Behaviour
+    {
+        protected override void OnStart() => Transform.Position = new Vector3(0, 0, 6f);
+    }
+
+    [Fact]
+    public void A_body_placed_in_its_first_frame_after_a_load_does_not_meet_what_lay_between()
+    {
+        var log = new List<string>();
+        var scenes = new SceneList(new[]
+        {
+            new SceneDefinition("level", _ =>
+            {
+                var line = ThinTrigger("line", 3f);
+                var runner = new SceneObject("runner");
+                runner.AddComponent(new RigidBody { IsKinematic = true });
+                runner.AddComponent(new BoxCollider { Size = new Vector3(0.1f) });
+                runner.AddComponent<PlaceAtStart>();
+                runner.AddComponent(new Recorder { Calls = log });
+                var floor = new SceneObject("floor");
+                floor.AddComponent(new BoxCollider { Size = new Vector3(20f, 1f, 20f) });
+                return new[] { line, runner, floor };
+            }),
+        });
+        var h = new EngineHarness(scenes);
+        h.Engine.Scenes.LoadNow(0);
+        h.Frames(3);
+        Assert.Empty(log);
+    }
 }

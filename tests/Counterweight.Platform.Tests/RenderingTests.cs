@@ -50,4 +50,25 @@ public sealed class RenderingTests
         follow.Enabled = false;
         Assert.Null(h.Engine.Cameras.Main);
     }
+
+    [Fact]
+    public void A_generated_texture_is_painted_once_when_its_pixels_are_first_read()
+    {
+        int calls = 0;
+        var texture = Texture.Generate("Dots", 2, 2, (x, y) => { calls++; return new Rgba(x, y, 0, 1); });
+        Assert.False(texture.IsPainted);
+        Assert.Equal(0, calls);
+        var pixels = texture.Pixels;
+        Assert.True(texture.IsPainted);
+        Assert.Same(pixels, texture.Pixels);
+        Assert.Equal(4, calls);
+        Assert.Equal(new byte[] { 255, 255, 0, 255 }, pixels[12..16]);
+    }
+
+    [Fact]
+    public void A_painting_of_the_wrong_size_is_refused_when_read()
+    {
+        var texture = new Texture("Short", 2, 2, () => new byte[3]);
+        Assert.Throws<ArgumentException>(() => texture.Pixels);
+    }
 }

@@ -9,6 +9,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<Platform.Texture, Entry> _textures = new();
     private readonly List<Platform.Texture> _stale = new();
+    private readonly HashSet<Platform.Texture> _painting = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     private sealed class Entry
@@ -28,10 +29,23 @@ internal sealed unsafe class TextureCache : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>
+    /// The uploaded texture, or null while a picture made lazily is still being painted: its painting starts on a
+    /// worker the first time it is asked for, so no frame waits for it.
+    /// </summary>
+    public Texture2D? GetOncePainted(Platform.Texture texture)
+    {
+        if (texture.IsPainted || _textures.ContainsKey(texture)) return Get(texture);
+        if (_painting.Add(texture))
+            _ = Task.Run(() => _ = texture.Pixels);
+        return null;
+    }
+
     public void EndFrame()
     {
         _frame++;
         if (_frame % 300 != 0) return;
+        _painting.RemoveWhere(static t => t.IsPainted);
         _stale.Clear();
         foreach (var (texture, entry) in _textures)
             if (_frame - entry.LastUsed > UnusedFramesBeforeUnload) _stale.Add(texture);

@@ -106,7 +106,8 @@ internal sealed class UiDrawer
         var shown = full with { Width = size.X * fill };
         if (image.Sprite is { } sprite)
         {
-            var texture = _textures.Get(sprite.Texture);
+            // A picture not yet painted is painted on a worker and shows a frame or two later, during its screen's entrance.
+            if (_textures.GetOncePainted(sprite.Texture) is not { } texture) return;
             var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
             var origin = size * 0.5f;
             var dest = new Rectangle(min.X + origin.X, min.Y + origin.Y, shown.Width, shown.Height);

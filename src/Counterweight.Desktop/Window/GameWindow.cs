@@ -55,6 +55,7 @@ internal sealed class GameWindow
         var overlay = new AdOverlay(ads, text);
         var saveNotice = new SaveNotice(text);
         var collector = new SceneCollector(new InstanceBatches());
+        var painter = new ScenePainter();
         var input = new WindowInput();
         var clock = Stopwatch.StartNew();
         bool first = true, quit = false;
@@ -102,6 +103,7 @@ internal sealed class GameWindow
             if (stopping && _options.Screenshot is { } path && !SaveShot(path)) exit = 1;
             Raylib.EndDrawing();
             textures.EndFrame();
+            painter.AfterFrame(engine);
 
             long end = clock.ElapsedTicks;
             if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;

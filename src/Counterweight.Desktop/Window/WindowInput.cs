@@ -25,8 +25,14 @@ internal sealed class WindowInput
         bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || pad is { TapPressed: true }) engine.UI.Submit();
-        bool navigating = engine.UI.NavigationActive;
-        if (NavigationStep(pad) is { } step && (navigating || step is NavDirection.Up or NavDirection.Down)) engine.UI.Navigate(step);
+        var step = NavigationStep(pad);
+        float direction = 0;
+        if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) direction += 1;
+        if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) direction -= 1;
+        if (direction == 0 && pad is not null) direction = pad.Steer;
+        // Asking the screens walks the scene, so it is asked only when a key or the pad could be theirs.
+        bool navigating = (step is not null || direction != 0) && engine.UI.NavigationActive;
+        if (step is { } s && (navigating || s is NavDirection.Up or NavDirection.Down)) engine.UI.Navigate(s);
 
         if (down || pressed)
         {
@@ -37,10 +43,6 @@ internal sealed class WindowInput
             return;
         }
 
-        float direction = 0;
-        if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) direction += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) direction -= 1;
-        if (direction == 0 && pad is not null) direction = pad.Steer;
         if (navigating) direction = 0;
         _steer.Update(direction, deltaTime, width, height);
 

@@ -26,7 +26,8 @@ public sealed class FightTapper
     public bool BeforeFrame(Engine engine)
     {
         var panel = FightPanel.instance;
-        if (panel is null || !panel.IsActiveAndEnabled || panel.tapButton is not { Interactable: true } button || !button.SceneObject.ActiveInHierarchy)
+        // The panel is a static of the last fight; only one shown in this engine's scene counts.
+        if (panel is null || panel.SceneObject.Engine != engine || !panel.IsActiveAndEnabled || panel.tapButton is not { Interactable: true } button || !button.SceneObject.ActiveInHierarchy)
             return false;
         var pointer = engine.Pointer;
         if (pointer.Held)

@@ -36,6 +36,9 @@ public sealed class Texture
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Whether the pixels exist yet (a texture made from a painting function has none until first read).</summary>
+    public bool IsPainted => _pixels is not null;
+
     /// <summary>RGBA bytes, row by row from the top; painted on first read for a texture made from a painting function.</summary>
     public byte[] Pixels
     {

@@ -82,8 +82,9 @@ public sealed class UISystem
     }
 
     /// <summary>
-    /// Asks for the default control of the shown screens to be pressed at the start of the next frame, as a
-    /// press and release on it would, wherever the pointer is. Several requests before a frame press it once.
+    /// Asks for the shown focus, or else the default control of the shown screens, to be pressed at the start of
+    /// the next frame, as a press and release on it would, wherever the pointer is. Several requests before a
+    /// frame press it once.
     /// </summary>
     public void Submit() => _submitRequested = true;
 

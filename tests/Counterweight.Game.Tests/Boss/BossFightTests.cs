@@ -5,10 +5,13 @@ namespace Counterweight.Tests;
 
 public sealed class BossFightTests
 {
-    [Fact]
-    public void Tapping_at_a_human_rate_with_a_good_weight_wins_and_the_boss_lands_on_the_cube_that_sets_the_reward()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 9f)]
+    public void Tapping_at_a_human_rate_with_a_good_weight_wins_and_the_boss_lands_on_the_cube_that_sets_the_reward(float frame)
     {
         var level = BossLevel.Load(diamonds: 21).ToFight(60, 60);
+        level.H.FrameTime = frame;
         var panel = FightPanel.instance!;
         Assert.True(panel.SceneObject.ActiveInHierarchy);
         Assert.True(Pusher.instance!.isPushing);

@@ -48,6 +48,9 @@ public sealed class BossFight : Behaviour
     private VirtualCamera? vcam;
     private Vector3 overviewFrom;
     private static readonly Vector3 OverviewRise = new(0f, 5f, 1f);
+    // Where the fighting camera's view meets the floor, from the middle of the ring, as it is framed for the fight.
+    private static readonly Vector3 FightGaze = new(0f, 0f, BossFinishTemplate.FightCameraOffset.Y / MathF.Tan(BossFinishTemplate.FightCameraPitch * MathF.PI / 180f) + BossFinishTemplate.FightCameraOffset.Z);
+    private SceneObject? camLook;
 
     public int Taps { get; private set; }
 
@@ -147,6 +150,7 @@ public sealed class BossFight : Behaviour
         }
         var grade = Live(PointsGrade.instance);
         grade?.ActivateCubes();
+        if (grade is not null) RiseWave(grade);
         var cube = LandingCube(grade);
 
         if (bossChar is not null)
@@ -185,6 +189,19 @@ public sealed class BossFight : Behaviour
     private T? Live<T>(T? behaviour) where T : Behaviour =>
         behaviour is { SceneObject.IsDestroyed: false } && behaviour.SceneObject.Engine == Engine ? behaviour : null;
 
+    /// <summary>The revealed cubes rise out of the base row by row, front first, before the boss comes down.</summary>
+    private static void RiseWave(PointsGrade grade)
+    {
+        int columns = grade.MultVals.Count;
+        for (int i = 0; i < grade.allCubes.Count; i++)
+        {
+            var t = grade.allCubes[i].Transform;
+            var full = t.LocalScale;
+            t.LocalScale = full with { Y = full.Y * 0.05f };
+            t.TweenScale(full, 0.25f + 0.1f * (i / columns));
+        }
+    }
+
     /// <summary>The cube the boss lands on gives under it and flashes.</summary>
     private static void Shake(PointCube cube)
     {
@@ -210,12 +227,23 @@ public sealed class BossFight : Behaviour
         return grade.allCubes[index];
     }
 
-    /// <summary>The fighting camera rises over the ring to take in the grade, and keeps its eye on the thrown boss.</summary>
+    /// <summary>
+    /// The fighting camera rises over the ring to take in the grade, and its eye follows the thrown boss: from where
+    /// it looked during the fight, never with a jump.
+    /// </summary>
     private void TrailBoss(float dt)
     {
         var target = camTarget!.Transform;
-        target.Position = Vector3.Lerp(target.Position, overviewFrom + OverviewRise, Math.Min(1f, dt * 2.5f));
-        if (vcam is not null && bossChar is not null) vcam.LookAt = bossChar.SceneObject;
+        float follow = Math.Min(1f, dt * 2.5f);
+        target.Position = Vector3.Lerp(target.Position, overviewFrom + OverviewRise, follow);
+        if (vcam is null) return;
+        if (camLook is null)
+        {
+            camLook = SceneObject.AddChild("CamLook");
+            camLook.Transform.Position = overviewFrom + FightGaze;
+            vcam.LookAt = camLook;
+        }
+        camLook.Transform.Position = Vector3.Lerp(camLook.Transform.Position, bossChar!.Position, follow);
     }
 
     private IEnumerator<Wait?> Lose()

@@ -26,7 +26,7 @@ public static class FightPanelTemplate
 
         var announce = ScreenKit.Text(panel, "Announce", "", 190, new Vector2(0.5f, 0.36f), new Vector2(1000f, 240f), Gold);
         announce.SceneObject.SetActive(false);
-        var hint = ScreenKit.Text(panel, "Hint", "", 70, new Vector2(0.5f, 0.67f), new Vector2(1000f, 110f), Rgba.White);
+        var hint = ScreenKit.Text(panel, "Hint", "", 70, new Vector2(0.5f, 0.29f), new Vector2(1000f, 110f), Rgba.White);
 
         var tap = ScreenKit.Element(panel, TapButtonName, new Vector2(0.5f, 0.8f), new Vector2(440f, 440f));
         tap.AddComponent(new UIImage { Color = Gold, Shape = ImageShape.Circle });
