@@ -54,8 +54,8 @@ internal static class PreferenceFileFormat
             }
             if (root.TryGetProperty("version", out var version))
             {
-                if (version.ValueKind != JsonValueKind.Number) return Fail("\"version\" is not a number", out reason);
-                if (version.GetDouble() > Version)
+                if (version.ValueKind != JsonValueKind.Number || !version.TryGetDouble(out double number)) return Fail("\"version\" is not a number", out reason);
+                if (number > Version)
                 {
                     reason = $"it is version {version.GetRawText()} and this game reads version {Version}";
                     return PreferenceFileVerdict.Newer;
