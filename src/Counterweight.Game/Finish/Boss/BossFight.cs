@@ -254,6 +254,10 @@ public sealed class BossFight : Behaviour
         shake?.Kick(0.5f, 0.5f);
         SoundHapticManager.instance?.Vibrate();
         if (SceneObject.GetComponent<Pusher>() is { } pusher && SceneObject.FindChild(Tags.Boss) is { } side) pusher.StartWinAnimation(side);
+        // The stands are the boss's: they rise with his side.
+        foreach (var crowd in SceneObject.GetComponentsInChildren<BossGroup>())
+            foreach (var member in crowd.SceneObject.Children)
+                if (member.ActiveSelf) member.GetComponent<Animator>()?.SetTrigger("Win");
         if (playerChar is not null)
         {
             playerChar.TweenPosition(playerChar.Position + new Vector3(-2.5f, 0f, 0f), 0.35f);
