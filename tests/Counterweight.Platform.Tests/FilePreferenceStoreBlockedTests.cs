@@ -156,4 +156,44 @@ public sealed class FilePreferenceStoreBlockedTests : PreferenceFolderTests
         Assert.Equal(2, Open().GetInt("level"));
         Assert.Contains(Log.Lines, l => l.Contains("saved to", StringComparison.Ordinal) && l.Contains("again", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Mutated_files_are_either_read_or_kept_aside_and_saving_goes_on()
+    {
+        var random = new Random(12);
+        var good = System.Text.Encoding.UTF8.GetBytes(GoodFile);
+        for (int i = 0; i < 400; i++)
+        {
+            if (Directory.Exists(Dir)) Directory.Delete(Dir, recursive: true);
+            Directory.CreateDirectory(Dir);
+            var bytes = Mutate(good, random);
+            File.WriteAllBytes(PathOf("progress.json"), bytes);
+
+            using var store = new FilePreferenceStore(Dir, Log);
+            bool keptAside = File.Exists(PathOf("progress.json.damaged-1")) || File.Exists(PathOf("progress.json.newer-1"));
+            Assert.True(keptAside || File.ReadAllBytes(PathOf("progress.json")).SequenceEqual(bytes), $"mutation {i} was neither read nor kept aside");
+            store.SetInt("after", i);
+            store.Commit();
+            Assert.True(store.Flush(), $"mutation {i}: the next save failed");
+        }
+    }
+
+    private const string JsonNoise = "{}[]\":,0123456789e.-\\u";
+
+    private static byte[] Mutate(byte[] good, Random random)
+    {
+        var bytes = good.ToList();
+        for (int edits = random.Next(1, 4); edits > 0 && bytes.Count > 0; edits--)
+        {
+            int at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0: bytes[at] = (byte)random.Next(256); break;
+                case 1: bytes.RemoveRange(at, Math.Min(bytes.Count - at, random.Next(1, 8))); break;
+                case 2: bytes.Insert(at, (byte)JsonNoise[random.Next(JsonNoise.Length)]); break;
+                default: bytes.RemoveRange(at, bytes.Count - at); break;
+            }
+        }
+        return bytes.ToArray();
+    }
 }

@@ -65,6 +65,8 @@ public sealed class BossFightTests
         Assert.Equal(UIManager.Failed, level.Reports.Single().Result);
         Assert.Equal(DeathKind.PushedOutByBoss, level.Player.deathCause!.Kind);
         Assert.True(Boss.instance!.myAnimator!.WasFired("Win"));
+        var crowds = Pusher.instance!.Box!.GetComponentsInChildren<BossGroup>();
+        Assert.All(crowds.SelectMany(c => c.SceneObject.Children), m => Assert.True(m.GetComponent<Animator>()!.WasFired("Win")));
         Assert.Null(PointsGrade.instance!.lastCubeBossHit);
         Assert.All(PointsGrade.instance.allCubes, c => Assert.False(c.SceneObject.ActiveSelf));
     }

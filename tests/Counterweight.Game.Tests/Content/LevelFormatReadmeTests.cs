@@ -68,7 +68,7 @@ public sealed class LevelFormatReadmeTests
 
     private static string Readme() => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "LevelFormat", "README.md"));
 
-    /// <summary>The kinds named in the first column of kinds of the README's table under "Element kinds".</summary>
+    /// <summary>The kinds named in the "kind" column of the README's table under "Element kinds".</summary>
     private static HashSet<string> TabledKinds()
     {
         var lines = Readme().Split('\n');

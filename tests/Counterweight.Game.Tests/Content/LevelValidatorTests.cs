@@ -96,6 +96,17 @@ public sealed class LevelValidatorTests
         Assert.Contains(faults, f => f.Contains(fault, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("""{ "kind": "gatePoint", "z": 200, "doors": [1e400] }""")]
+    [InlineData("""{ "kind": "colourWall", "z": 200, "buttons": [{ "name": "Red", "x": 1e400 }, { "name": "Green", "x": 0 }, { "name": "Blue", "x": 5 }] }""")]
+    public void A_number_too_large_for_a_double_inside_a_list_is_a_fault_of_the_list(string element)
+    {
+        // Reading it as a double threw, and the element was reported as one the game could not check.
+        var (_, faults) = LevelValidator.Check("huge.json", Level($"{Road}, {End}, {{ \"kind\": \"partner\" }}, {element}"));
+        Assert.Contains(faults, f => f.StartsWith("huge.json: element 4 (", StringComparison.Ordinal));
+        Assert.DoesNotContain(faults, f => f.Contains("could not be", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_element_with_a_faulty_field_is_reported_once_without_the_echoes_of_its_safe_value()
     {

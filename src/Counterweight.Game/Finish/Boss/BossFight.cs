@@ -48,6 +48,9 @@ public sealed class BossFight : Behaviour
     private VirtualCamera? vcam;
     private Vector3 overviewFrom;
     private static readonly Vector3 OverviewRise = new(0f, 5f, 1f);
+    // Where the fighting camera's view meets the floor, from the middle of the ring, as it is framed for the fight.
+    private static readonly Vector3 FightGaze = new(0f, 0f, BossFinishTemplate.FightCameraOffset.Y / MathF.Tan(BossFinishTemplate.FightCameraPitch * MathF.PI / 180f) + BossFinishTemplate.FightCameraOffset.Z);
+    private SceneObject? camLook;
 
     public int Taps { get; private set; }
 
@@ -224,12 +227,23 @@ public sealed class BossFight : Behaviour
         return grade.allCubes[index];
     }
 
-    /// <summary>The fighting camera rises over the ring to take in the grade, and keeps its eye on the thrown boss.</summary>
+    /// <summary>
+    /// The fighting camera rises over the ring to take in the grade, and its eye follows the thrown boss: from where
+    /// it looked during the fight, never with a jump.
+    /// </summary>
     private void TrailBoss(float dt)
     {
         var target = camTarget!.Transform;
-        target.Position = Vector3.Lerp(target.Position, overviewFrom + OverviewRise, Math.Min(1f, dt * 2.5f));
-        if (vcam is not null && bossChar is not null) vcam.LookAt = bossChar.SceneObject;
+        float follow = Math.Min(1f, dt * 2.5f);
+        target.Position = Vector3.Lerp(target.Position, overviewFrom + OverviewRise, follow);
+        if (vcam is null) return;
+        if (camLook is null)
+        {
+            camLook = SceneObject.AddChild("CamLook");
+            camLook.Transform.Position = overviewFrom + FightGaze;
+            vcam.LookAt = camLook;
+        }
+        camLook.Transform.Position = Vector3.Lerp(camLook.Transform.Position, bossChar!.Position, follow);
     }
 
     private IEnumerator<Wait?> Lose()
@@ -240,6 +254,10 @@ public sealed class BossFight : Behaviour
         shake?.Kick(0.5f, 0.5f);
         SoundHapticManager.instance?.Vibrate();
         if (SceneObject.GetComponent<Pusher>() is { } pusher && SceneObject.FindChild(Tags.Boss) is { } side) pusher.StartWinAnimation(side);
+        // The stands are the boss's: they rise with his side.
+        foreach (var crowd in SceneObject.GetComponentsInChildren<BossGroup>())
+            foreach (var member in crowd.SceneObject.Children)
+                if (member.ActiveSelf) member.GetComponent<Animator>()?.SetTrigger("Win");
         if (playerChar is not null)
         {
             playerChar.TweenPosition(playerChar.Position + new Vector3(-2.5f, 0f, 0f), 0.35f);
