@@ -28,6 +28,20 @@ public sealed class RunWarningTests
     }
 
     [Fact]
+    public void The_balance_warning_goes_when_the_finish_lifts_the_rule()
+    {
+        var run = RunScene.Load().Tap();
+        run.Harness.Seconds(0.2f);
+        run.Left.SetWeight(22);
+        run.Harness.Frame();
+        Assert.True(Row(WarningsTemplate.BalanceRowName).ActiveSelf);
+
+        run.Player.Finish1Start();
+        run.Harness.Frame();
+        Assert.False(Row(WarningsTemplate.BalanceRowName).ActiveSelf);
+    }
+
+    [Fact]
     public void Before_the_run_starts_no_warning_shows()
     {
         var run = RunScene.Load().Weights(30, 5);

@@ -38,7 +38,8 @@ public sealed class RunWarnings : Behaviour
     protected override void OnFrame()
     {
         var pm = PlayerManager.instance;
-        bool running = pm is { startGame: true, GoBonus: false, dumbbells.Length: >= 2 } && PlayerController.instance is { finish: false };
+        // The finishes lift the balance rule, so nothing warns of it there.
+        bool running = pm is { startGame: true, GoBonus: false, BossFinish: false, dumbbells.Length: >= 2 } && PlayerController.instance is { finish: false };
         ShowBalance(running ? pm : null);
         ShowGlass(running ? pm : null);
     }
