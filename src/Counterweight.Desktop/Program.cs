@@ -163,7 +163,7 @@ internal static class Program
         return new FilePreferenceStore(options.DataDir, log);
     }
 
-    /// <summary>The level files the command line names, or why they cannot be played; faults of files left out are printed.</summary>
+    /// <summary>The level files the command line names, or why they cannot be played, with the faults of every file.</summary>
     private static (LevelSet? Set, string? Error) DiskLevels(RunOptions options)
     {
         LevelSet set;
@@ -177,8 +177,9 @@ internal static class Program
             if (folder is null) return (null, error);
             set = folder;
         }
-        foreach (var fault in set.Rejected) Console.Error.WriteLine($"counterweight: {fault}");
+        // When something can be played, the files left out are reported by the game's log as the first level loads.
         if (set.Entries.Any(e => e.IsValid)) return (set, null);
+        foreach (var fault in set.Rejected) Console.Error.WriteLine($"counterweight: {fault}");
         return (null, options.LevelFile is not null
             ? $"{options.LevelFile} is not a valid level file"
             : $"no level file in {options.LevelsDir} is valid");
