@@ -13,6 +13,7 @@ internal sealed class LogFile : ILogger, IDisposable
     private readonly TextWriter? _file;
     private readonly TextWriter _errors;
     private readonly Func<DateTimeOffset> _clock;
+    private bool _closed;
     private readonly object _gate = new();
 
     public LogFile(TextWriter? file, TextWriter errors, Func<DateTimeOffset> clock)
@@ -50,12 +51,20 @@ internal sealed class LogFile : ILogger, IDisposable
         var line = $"{_clock():yyyy-MM-dd HH:mm:ss.fff} {Label(logLevel)} {message}";
         lock (_gate)
         {
-            _file?.WriteLine(line);
+            // A line from another thread (a signal, the progress writer) after the log closed is left out of the file, not thrown.
+            if (!_closed) _file?.WriteLine(line);
             if (logLevel >= LogLevel.Warning) _errors.WriteLine($"counterweight: {Label(logLevel).ToLowerInvariant()}: {message}");
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _closed = true;
+            _file?.Dispose();
+        }
+    }
 
     private static string Label(LogLevel level) => level switch
     {

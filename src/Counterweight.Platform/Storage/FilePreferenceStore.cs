@@ -26,6 +26,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly ILogger _log;
     private readonly PreferenceFileWriter _writer;
+    private readonly PreferenceFileSerializer _serializer = new();
     private readonly bool _memoryOnly;
     private bool _dirty;
     private bool _disposed;
@@ -133,7 +134,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     public void Commit()
     {
         if (!_dirty || _memoryOnly || _disposed) return;
-        _writer.Submit(PreferenceFileFormat.Serialize(_ints, _strings));
+        _writer.Submit(_serializer.Serialize(_ints, _strings));
         _dirty = false;
     }
 
@@ -146,6 +147,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         if (_disposed) return;
         Commit();
         _disposed = true;
+        _serializer.Dispose();
         if (!_writer.Dispose(QuitPatience)) _log.LogError("The last changes to progress could not be saved to {Path}", FilePath);
     }
 }

@@ -4,30 +4,12 @@ namespace Counterweight.Platform;
 
 /// <summary>
 /// The preference file's JSON: <c>{"version":1,"ints":{key:int},"strings":{key:string}}</c>. Integers and
-/// strings are kept in separate sections so a value never changes type on the way through the file.
-/// Keys are written in ordinal order so the same values always give the same bytes.
+/// strings are kept in separate sections so a value never changes type on the way through the file
+/// (<see cref="PreferenceFileSerializer"/> writes it).
 /// </summary>
 internal static class PreferenceFileFormat
 {
     public const int Version = 1;
-
-    public static byte[] Serialize(Dictionary<string, int> ints, Dictionary<string, string> strings)
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("version", Version);
-            json.WriteStartObject("ints");
-            foreach (var key in ints.Keys.Order(StringComparer.Ordinal)) json.WriteNumber(key, ints[key]);
-            json.WriteEndObject();
-            json.WriteStartObject("strings");
-            foreach (var key in strings.Keys.Order(StringComparer.Ordinal)) json.WriteString(key, strings[key]);
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
 
     /// <summary>
     /// Fills the maps from a file's bytes; otherwise says why in <paramref name="reason"/>. A file of a later
