@@ -39,13 +39,15 @@ internal sealed class ScenePainter
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
         if (_found.Count == 0) return;
-        var batch = _found.ToArray();
-        // Reading the pixels paints a picture made lazily; the texture itself keeps a second reader waiting.
-        _painting = Task.Run(() =>
-        {
-            foreach (var texture in batch) _ = texture.Pixels;
-        });
+        _painting = PaintOnWorker(_found.ToArray());
     }
+
+    // Its own method: a lambda capturing a local of AfterFrame would allocate its closure on every call.
+    private static Task PaintOnWorker(Platform.Texture[] batch) => Task.Run(() =>
+    {
+        // Reading the pixels paints a picture made lazily; the texture itself keeps a second reader waiting.
+        foreach (var texture in batch) _ = texture.Pixels;
+    });
 
     private void Collect(SceneObject node)
     {

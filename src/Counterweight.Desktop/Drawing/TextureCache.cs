@@ -36,10 +36,12 @@ internal sealed unsafe class TextureCache : IDisposable
     public Texture2D? GetOncePainted(Platform.Texture texture)
     {
         if (texture.IsPainted || _textures.ContainsKey(texture)) return Get(texture);
-        if (_painting.Add(texture))
-            _ = Task.Run(() => _ = texture.Pixels);
+        if (_painting.Add(texture)) PaintOnWorker(texture);
         return null;
     }
+
+    // Its own method: a lambda capturing the parameter of GetOncePainted would allocate its closure on every call.
+    private static void PaintOnWorker(Platform.Texture texture) => Task.Run(() => _ = texture.Pixels);
 
     public void EndFrame()
     {
