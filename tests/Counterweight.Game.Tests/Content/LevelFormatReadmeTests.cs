@@ -5,7 +5,7 @@ namespace Counterweight.Tests;
 /// <summary>The level format's README is the designer's only guide: it names every kind, and a level written from it plays.</summary>
 public sealed class LevelFormatReadmeTests
 {
-    /// <summary>Written from the README alone, as a designer new to the game would: many kinds, one of each feature.</summary>
+    /// <summary>Written from the README alone, as a designer new to the game would: the run's kinds, enemies and moving parts.</summary>
     private const string ReadmeLevel = """
         // A first level of my own: the run's kinds, enemies, moving parts, a door and a box-push finish.
         {
@@ -66,6 +66,66 @@ public sealed class LevelFormatReadmeTests
         }
         """;
 
+    /// <summary>Written from the README alone: the partner's kinds and a boss fight.</summary>
+    private const string ReadmePartnerLevel = """
+        // My partner level: gates, a colour wall, crowds, a gate point, an enemy box, a jump, and the boss.
+        {
+          "name": "Partners from the README",
+          "theme": "sunset",
+          "player": { "z": 0 },
+          "finish": { "firstEnd": 700, "lastEnd": 712, "lastEndX": -1.5 },
+          "elements": [
+            { "kind": "road", "from": -20, "to": 460 },
+            { "kind": "road", "from": 462.2, "to": 700 },
+            { "kind": "props", "from": -20, "to": 760, "spacing": 25 },
+            { "kind": "partner", "ahead": 8 },
+
+            { "kind": "pickups", "z": 30, "x": -2, "count": 10 },
+            { "kind": "pickups", "z": 30, "x": 2, "count": 10 },
+
+            { "kind": "gateLabel", "z": 84, "x": -10.5 },
+            { "kind": "gateLabel", "z": 84, "x": 10.5, "inverse": true },
+            { "kind": "gate", "z": 90, "x": -4.5, "width": 7, "number": 12, "activity": "Texting" },
+            { "kind": "gate", "z": 90, "x": 4.5, "width": 7, "number": -8 },
+
+            { "kind": "pickups", "z": 110, "x": -6, "count": 10 },
+            { "kind": "pickups", "z": 110, "x": -2, "count": 10 },
+
+            { "kind": "colourWall", "z": 180, "buttons": [ { "name": "Red", "x": -5 }, { "name": "Green", "x": 0 }, { "name": "Blue", "x": 5 } ] },
+
+            { "kind": "pickups", "z": 195, "x": -2, "count": 10 },
+            { "kind": "pickups", "z": 195, "x": 2, "count": 10 },
+
+            { "kind": "crowd", "z": 260, "x": 3, "members": 8, "run": 30 },
+            { "kind": "crowd", "z": 300, "members": 6, "style": "chain" },
+
+            { "kind": "gatePoint", "z": 340, "doors": [-5, 5] },
+            { "kind": "pickups", "z": 352, "x": -7, "count": 8 },
+            { "kind": "pickups", "z": 352, "x": -3, "count": 8 },
+            { "kind": "pickups", "z": 352, "x": 3, "count": 8 },
+            { "kind": "pickups", "z": 352, "x": 7, "count": 8 },
+
+            { "kind": "enemyBox", "z": 395, "lanes": ["enemies", "clear", "enemies", "clear"] },
+
+            { "kind": "pickups", "z": 425, "x": -2, "count": 8 },
+            { "kind": "pickups", "z": 425, "x": 2, "count": 8 },
+            // The partner leaps the gap 8 past the mark.
+            { "kind": "jumpMark", "z": 452 },
+
+            { "kind": "diamonds", "z": 500, "x": -5, "toX": 5, "count": 5 },
+            { "kind": "enemies", "z": 530, "x": 0, "style": "bystander" },
+
+            { "kind": "pickups", "z": 560, "x": -2, "count": 12 },
+            { "kind": "pickups", "z": 560, "x": 2, "count": 12 },
+            { "kind": "pickups", "z": 620, "x": -2, "count": 12 },
+            { "kind": "pickups", "z": 620, "x": 2, "count": 12 },
+
+            { "kind": "bossFinish", "toughness": 0.8, "fans": 5, "crowd": 20 },
+            { "kind": "pointsGrade", "rows": 5 }
+          ]
+        }
+        """;
+
     private static string Readme() => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "LevelFormat", "README.md"));
 
     /// <summary>The kinds named in the "kind" column of the README's table under "Element kinds".</summary>
@@ -90,10 +150,17 @@ public sealed class LevelFormatReadmeTests
         Assert.True(missing.Count == 0, $"the README's kinds table lacks {string.Join(", ", missing)}");
     }
 
-    [Fact]
-    public void A_level_written_from_the_readme_validates_assembles_and_is_won_by_the_driver()
+    public static TheoryData<string, string> ReadmeLevels() => new()
     {
-        var entry = LevelSet.Entry("readme-level.json", "readme-level.json", () => ReadmeLevel);
+        { "readme-run.json", ReadmeLevel },
+        { "readme-partner.json", ReadmePartnerLevel },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadmeLevels))]
+    public void A_level_written_from_the_readme_validates_assembles_and_is_won_by_the_driver(string file, string text)
+    {
+        var entry = LevelSet.Entry(file, file, () => text);
         Assert.Empty(entry.Faults);
         var set = new LevelSet("a level from the README", new[] { entry });
 
@@ -102,14 +169,18 @@ public sealed class LevelFormatReadmeTests
         LevelEvents.Of(harness.Engine).LevelEnded += ends.Add;
         harness.Engine.Scenes.LoadNow(0);
         var driver = new AutoplayDriver();
-        for (int frame = 0; frame < 60 * 90 && ends.Count == 0; frame++)
+        for (int frame = 0; frame < 60 * 120 && ends.Count == 0; frame++)
         {
             driver.BeforeFrame(harness.Engine);
             harness.Frame();
         }
 
-        Assert.True(ends.Count > 0, $"the level did not end; the runner is at z {PlayerManager.instance?.Transform.Position.Z:0}");
-        Assert.True(ends[0].Result == "won", $"the level ended {ends[0].Result} ({ends[0].Cause}) at z {PlayerManager.instance?.Transform.Position.Z:0}, x {PlayerManager.instance?.Transform.Position.X:0.0}");
-        Assert.True(PlayerManager.instance!.GoBonus, "the level was won without entering its box-push finish");
+        var pm = PlayerManager.instance;
+        Assert.True(ends.Count > 0, $"the level did not end; the runner is at z {pm?.Transform.Position.Z:0}");
+        Assert.True(ends[0].Result == "won", $"the level ended {ends[0].Result} ({ends[0].Cause}) at z {pm?.Transform.Position.Z:0}, x {pm?.Transform.Position.X:0.0}");
+        if (entry.Level!.Elements.Any(e => e.Kind == "bossFinish"))
+            Assert.True(pm!.BossFinish && BossFight.instance is { won: true }, "the level was won without beating its boss");
+        else
+            Assert.True(pm!.GoBonus, "the level was won without entering its box-push finish");
     }
 }
