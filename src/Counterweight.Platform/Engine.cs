@@ -5,10 +5,11 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Owns the scene and runs the frame. One frame (a long displayed frame runs as several), in order: input is read (set by the caller before
-/// <see cref="Frame"/>), pending starts, fixed physics steps (each: physics-step hooks, the simulation, the
-/// trigger contacts), per-frame hooks, delayed calls and sequences, tweens, late-frame hooks, deferred
-/// destruction, then a requested scene load, and finally the preference store commits the frame's changes (written off the frame thread).
+/// Owns the scene and runs the frame. One frame (a long displayed frame runs as several), in order: input is
+/// read (set by the caller before <see cref="Frame"/>), pending starts, fixed physics steps (each: physics-step
+/// hooks, the simulation, the trigger contacts), per-frame hooks, delayed calls and sequences, tweens, late-frame
+/// hooks, deferred destruction, then a requested scene load, and finally the preference store commits the frame's
+/// changes (written off the frame thread).
 /// While <see cref="Paused"/>, a frame only routes input to the screens, then destroys, loads and commits.
 /// The engine keeps no static state: several engines can run side by side.
 /// </summary>

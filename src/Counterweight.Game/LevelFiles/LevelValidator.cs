@@ -45,8 +45,12 @@ public static class LevelValidator
         CheckLanes(level, check);
         CheckBuried(check);
         CheckStart(level, check);
-        if (!check.Footprints.Any(f => f.Kind == FootprintKind.Ending))
+        var endings = check.Footprints.Where(f => f.Kind == FootprintKind.Ending).Select(f => f.Element).Distinct().ToList();
+        if (endings.Count == 0)
             check.Fault("nothing ends the run: add a finish element");
+        // The boss finish names the other finish itself.
+        else if (endings.Count > 1 && endings.All(e => e.Kind != "bossFinish"))
+            check.Fault($"a level ends in one finish, but {endings[0].Describe()} and {endings[1].Describe()} both end it");
         return Lines(level, check);
     }
 

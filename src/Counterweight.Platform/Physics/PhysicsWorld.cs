@@ -6,7 +6,8 @@ namespace Counterweight.Platform;
 /// The physics of the scene. Each fixed step: dynamic bodies are simulated against the solid colliders (those with
 /// no rigid body stand still where their transforms put them; those of kinematic bodies are swept to their
 /// transforms' poses and push dynamic bodies), then trigger contacts are found by an overlap test, along the path
-/// each moved since the last step, of every pair of live colliders where at least one is a trigger, at least one belongs to a rigid body and the two layers collide.
+/// each moved since the last step, of every pair of live colliders where at least one is a trigger, at least one
+/// belongs to a rigid body and the two layers collide.
 /// New pairs report Begin, lasting pairs Stay, separated pairs End, to the behaviours on both colliders' objects and
 /// on the owning bodies' objects. A collider that is disabled, deactivated or destroyed leaves its contacts without
 /// an End report. Two colliders of the same rigid body never make a pair. Reports come in the order the colliders

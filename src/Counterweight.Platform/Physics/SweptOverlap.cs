@@ -9,7 +9,7 @@ namespace Counterweight.Platform;
 /// </summary>
 internal static class SweptOverlap
 {
-    /// <summary>A collider that moved further than this since the last step was placed there, not moved: only its new pose counts.</summary>
+    /// <summary>A collider that moved further than this since the last step was placed, not moved: only its new pose counts.</summary>
     public const float TeleportDistance = 10f;
 
     private const int MaxPieces = 256;

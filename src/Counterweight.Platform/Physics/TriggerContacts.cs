@@ -2,8 +2,9 @@ namespace Counterweight.Platform;
 
 /// <summary>
 /// Finds the trigger contacts of a step with a sort-and-sweep along z (the track axis) over the volumes each
-/// collider swept since the last step, and exact overlap tests along those paths, then reports Begin, Stay and End by comparing with the previous step's pairs. Pairs are kept
-/// sorted by registration order, which makes the order of reports repeatable.
+/// collider swept since the last step, and exact overlap tests along those paths, then reports Begin, Stay and
+/// End by comparing with the previous step's pairs. Pairs are kept sorted by registration order, which makes the
+/// order of reports repeatable.
 /// </summary>
 internal sealed class TriggerContacts
 {

@@ -79,6 +79,9 @@ public sealed class SceneManager
         var roots = _scenes[index].Build(_engine);
         _engine.Add(roots);
         _engine.Physics.PrepareScene();
+        // The load's garbage is swept now, in the load frame, so that the level starts with the young generation
+        // empty and its own few allocations never fill it: no collection pauses a level.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         Loaded?.Invoke(index);
     }
 }

@@ -33,6 +33,8 @@ public sealed class LevelValidatorTests
         { Level($"{Road}, {End}", player: """{ "z": 420 }"""), "on or past the finish's first end point" },
         { Level($"{Road}, {End}", finish: """{ "firstEnd": 400, "lastEnd": 380 }"""), "the finish's last end point (z 380) lies before its first end point (z 400)" },
         { Level(Road), "nothing ends the run" },
+        { Level($"{Road}, {End}, {End}"), "a level ends in one finish, but element 2 (finishLine) and element 3 (finishLine) both end it" },
+        { Level($"{Road}, {End}, {{ \"kind\": \"boxPushFinish\" }}", finish: """{ "firstEnd": 300, "lastEnd": 430 }"""), "a level ends in one finish, but element 2 (finishLine) and element 3 (boxPushFinish) both end it" },
         { Level("""{ "kind": "road", "from": -20, "to": 100 }, { "kind": "road", "from": 104, "to": 460 }, { "kind": "finishLine" }"""), "a gap in the road from z 100 to z 104 is too long to cross" },
         { Level("""{ "kind": "road", "from": -20, "to": 300 }, { "kind": "finishLine" }"""), "the road ends at z 300, before the finish's first end point" },
         { Level("""{ "kind": "road", "from": 10, "to": 460 }, { "kind": "finishLine" }"""), "there is no ground under the player's start" },
