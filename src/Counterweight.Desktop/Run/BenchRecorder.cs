@@ -31,7 +31,8 @@ internal sealed class BenchRecorder
         int collections = GC.CollectionCount(0);
         var kind = loaded ? FrameKind.Load : _afterLoad ? FrameKind.AfterLoad : FrameKind.Play;
         _samples.Add(new Sample(frameMs, simMs, drawMs, gameSeconds, allocated - _lastAllocated, collections - _lastCollections, kind));
-        _lastAllocated = allocated;
+        // Read again after the sample is stored: the list's own growth (393 KB at 8,192 frames) is not the game's.
+        _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         _lastCollections = collections;
         _afterLoad = loaded;
     }
