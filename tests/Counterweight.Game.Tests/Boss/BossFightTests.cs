@@ -113,6 +113,18 @@ public sealed class BossFightTests
     }
 
     [Fact]
+    public void A_fighting_panel_left_by_an_earlier_fight_is_not_taken_for_the_new_fights()
+    {
+        // The panel of the last test's fight, still showing in its engine, passed for this fight's before its own was made.
+        var earlier = BossLevel.Load().ToFight();
+        Assert.Same(earlier.H.Engine, FightPanel.instance!.SceneObject.Engine);
+        var level = BossLevel.Load();
+        Assert.True(FightPanel.instance is null || FightPanel.instance.SceneObject.Engine == level.H.Engine, "the new fight sees the earlier fight's panel");
+        level.ToFight();
+        Assert.Same(level.H.Engine, FightPanel.instance!.SceneObject.Engine);
+    }
+
+    [Fact]
     public void The_fighters_lean_across_the_ring_with_the_meter()
     {
         var level = BossLevel.Load().ToFight(25, 25);

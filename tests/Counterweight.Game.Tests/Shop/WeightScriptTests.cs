@@ -74,9 +74,16 @@ public sealed class WeightScriptTests
     [Fact]
     public void An_upgrade_then_a_completed_level_banks_the_total_less_the_price_plus_the_reward()
     {
+        // The bare build's levels have no start screen, so this clicked the upgrade control a test before had left.
         PlayerManager.instance = null;
-        var h = ProgressBuild.Boot(2, p => p.SetInt(PrefKeys.TotalDiamonds, 2000));
+        InGame.instance = null;
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.TotalDiamonds, 2000);
+        var h = new EngineHarness(GameBuild.CreateScenes(new GameOptions { StartScene = 1, Ads = ProgressBuild.Ads }), prefs: prefs);
+        h.Engine.Scenes.LoadNow(0);
+        h.RunUntil(() => h.Engine.Scenes.ActiveIndex > 0, 10, "the boot to load a level");
         h.Seconds(0.1f);
+        Assert.Same(h.Engine, InGame.instance!.SceneObject.Engine);
         h.Click(ShopFixture.Upgrade.button!);
         GameMaster.instance!.diamondsCount = 12;
         ProgressBuild.Screens.LevelCompleted();

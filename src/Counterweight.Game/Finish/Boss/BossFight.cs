@@ -56,7 +56,13 @@ public sealed class BossFight : Behaviour
 
     public float BossRate => bossRate;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        // The fight's own panel is created only when it first shows; until then the static still names the panel of
+        // an earlier fight (a past scene, or another engine), which must not pass for this one's.
+        if (FightPanel.instance is { } panel && (panel.SceneObject.Engine != Engine || panel.SceneObject.IsDestroyed)) FightPanel.instance = null;
+    }
 
     protected override void OnStart() => gm = GameMaster.instance;
 
