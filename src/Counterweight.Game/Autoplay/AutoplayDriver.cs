@@ -26,7 +26,8 @@ public sealed class AutoplayDriver
     private readonly RunPlanner planner;
     private readonly List<TrackThing> glassAhead = new(Capacity);
     private readonly List<TrackThing> near = new(Capacity);
-    private float gain = 20f;
+    private const float DefaultGain = 20f;
+    private float gain = DefaultGain;
     private float sentDrag = float.NaN;
     private float xAtSend;
     private float lastPlayerZ = float.NaN;
@@ -101,6 +102,8 @@ public sealed class AutoplayDriver
         sentDrag = lastPlayerZ = float.NaN;
         target = 0f;
         speed = 20f;
+        // The feel of the controls is learnt afresh: what a finish stage did to the runner says nothing about steering.
+        gain = DefaultGain;
         buttonSeen = null;
         lag?.Reset();
         if (engine.Pointer.Held) releaseFirst = true;
@@ -137,6 +140,8 @@ public sealed class AutoplayDriver
         float drag = sentDrag;
         sentDrag = float.NaN;
         if (float.IsNaN(drag) || Math.Abs(drag) < 1e-4f || Math.Abs(x) >= PlayerController.SideLimit - 0.01f) return;
+        // Only a runner that the drag steers teaches anything: in a finish stage it is moved for the player.
+        if (PlayerController.instance is not { finish: false } || PlayerManager.instance?.myPCS != PlayerManager.PlayerControllerState.Movement) return;
         float sample = (x - xAtSend) / drag;
         if (sample > 0.5f && sample < 500f) gain = gain * 0.7f + sample * 0.3f;
     }

@@ -64,6 +64,16 @@ public sealed class AutoplayLoopTests
     }
 
     [Fact]
+    public void The_driver_that_won_a_level_wins_the_next_one_too()
+    {
+        // The driver once carried the steering feel it learnt while the box-push finish moved the runner into the
+        // next level, and ran into its pickups.
+        using var s = new Session(3);
+        s.PlayUntil(() => s.Reports.Count >= 2, 200f, "two level ends");
+        Assert.All(s.Reports.Take(2), r => Assert.Equal("won", r.Result));
+    }
+
+    [Fact]
     public void Six_level_ends_from_a_fresh_store_bank_exactly_the_rewards_they_report()
     {
         using var s = new Session(null);
