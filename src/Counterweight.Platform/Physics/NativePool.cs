@@ -19,8 +19,6 @@ internal sealed class NativePool
     private readonly Stack<JBody> _bodies = new();
     private readonly Stack<BoxShape> _boxes = new();
     private readonly Stack<SphereShape> _spheres = new();
-    private readonly Stack<TransformedShape> _placedBoxes = new();
-    private readonly Stack<TransformedShape> _placedSpheres = new();
     private readonly BodyDefaults _defaults;
 
     public NativePool(World world)
@@ -45,8 +43,6 @@ internal sealed class NativePool
         }
         while (_boxes.Count < bodies) _boxes.Push(new BoxShape(1f));
         while (_spheres.Count < bodies / 4) _spheres.Push(new SphereShape(1f));
-        while (_placedBoxes.Count < bodies) _placedBoxes.Push(new TransformedShape(new BoxShape(1f), JVector.Zero));
-        while (_placedSpheres.Count < bodies / 4) _placedSpheres.Push(new TransformedShape(new SphereShape(1f), JVector.Zero));
     }
 
     /// <summary>A body in the world with no shapes, at rest, static and untagged, as the world makes them.</summary>
@@ -74,25 +70,14 @@ internal sealed class NativePool
         return box;
     }
 
-    /// <summary>A shape of the volume's world size placed at <paramref name="offset"/> (turned by <paramref name="turn"/> when a box) in a compound body.</summary>
-    public TransformedShape RentPlacedShape(in WorldShape s, JVector offset, in JMatrix turn)
-    {
-        TransformedShape placed;
-        if (s.IsSphere)
-        {
-            placed = _placedSpheres.Count > 0 ? _placedSpheres.Pop() : new TransformedShape(new SphereShape(1f), JVector.Zero);
-            ((SphereShape)placed.OriginalShape).Radius = SphereRadius(s);
-            placed.Transformation = JMatrix.Identity;
-        }
-        else
-        {
-            placed = _placedBoxes.Count > 0 ? _placedBoxes.Pop() : new TransformedShape(new BoxShape(1f), JVector.Zero);
-            ((BoxShape)placed.OriginalShape).Size = BoxSize(s);
-            placed.Transformation = turn;
-        }
-        placed.Translation = offset;
-        return placed;
-    }
+    /// <summary>
+    /// A new shape of the volume's world size placed at <paramref name="offset"/> (turned by <paramref name="turn"/>
+    /// when a box) in a compound body. Not reused: a placed shape taken off a body and put on again does not
+    /// simulate as a new one does.
+    /// </summary>
+    public static TransformedShape PlacedShape(in WorldShape s, JVector offset, in JMatrix turn) => s.IsSphere
+        ? new TransformedShape(new SphereShape(SphereRadius(s)), offset)
+        : new TransformedShape(new BoxShape(BoxSize(s)), offset, turn);
 
     private void Park(JBody body)
     {
@@ -129,8 +114,6 @@ internal sealed class NativePool
         {
             case BoxShape box: _boxes.Push(box); break;
             case SphereShape sphere: _spheres.Push(sphere); break;
-            case TransformedShape { OriginalShape: BoxShape } placed: _placedBoxes.Push(placed); break;
-            case TransformedShape { OriginalShape: SphereShape } placed: _placedSpheres.Push(placed); break;
         }
     }
 

@@ -26,7 +26,7 @@ internal sealed class Simulation : IDisposable
     private readonly World _world;
     private readonly LayerFilter _filter;
     private bool _warmedUp;
-    private bool _grown;
+    private int _grownFor;
 
     public Simulation(uint[] layerMasks)
     {
@@ -95,33 +95,37 @@ internal sealed class Simulation : IDisposable
     }
 
     /// <summary>
-    /// Readies the world for a level's bursts: the pool is filled for <paramref name="bodies"/> bodies, and, the
-    /// first time, a pile of boxes far from the scene is stepped a few times and taken away again, so that the
-    /// world's own contact and island stores have grown before play rather than at the first burst.
+    /// Readies the world for a level's bursts: the pool is filled for <paramref name="bodies"/> bodies, and as many
+    /// boxes, far from the scene and most of them in piles, are stepped a few times and taken away again, so that
+    /// the world's own stores (its tree of shapes, contacts, islands) have grown before play rather than at a burst.
+    /// Runs again only when a level needs more bodies than before.
     /// </summary>
     public void Prepare(int bodies)
     {
         Pool.Fill(bodies);
-        if (_grown) return;
-        _grown = true;
-        const int Side = 4, Layers = 4;
+        if (bodies <= _grownFor) return;
+        _grownFor = bodies;
+        const int Side = 4;
         const float Edge = 0.5f;
-        var far = new JVector(0f, -10_000f, 0f);
-        var pile = new JBody[Side * Side * Layers + 1];
-        var floor = pile[0] = Pool.RentBody();
-        floor.AddShape(Pool.RentShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Side, 0.5f, Side))));
-        floor.Position = far;
-        int n = 1;
-        for (int layer = 0; layer < Layers; layer++)
-            for (int x = 0; x < Side; x++)
-                for (int z = 0; z < Side; z++)
-                {
-                    var box = pile[n++] = Pool.RentBody();
-                    box.MotionType = MotionType.Dynamic;
-                    box.AddShape(Pool.RentPlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
-                    box.Position = far + new JVector((x - Side / 2f) * Edge, 0.5f + Edge / 2f + layer * Edge, (z - Side / 2f) * Edge);
-                    box.SetActivationState(true);
-                }
+        var pile = new JBody[bodies];
+        for (int i = 0; i < bodies; i++)
+        {
+            // Piles of four by four by four boxes, side by side, each pile on a floor of its own.
+            int column = i / (Side * Side * Side), k = i % (Side * Side * Side);
+            var at = new JVector(column * 4f * Side, -10_000f, 0f);
+            var body = pile[i] = Pool.RentBody();
+            if (k == 0)
+            {
+                body.AddShape(Pool.RentShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Side, 0.5f, Side))));
+                body.Position = at;
+                continue;
+            }
+            int x = k % Side, z = k / Side % Side, layer = k / (Side * Side);
+            body.MotionType = MotionType.Dynamic;
+            body.AddShape(NativePool.PlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
+            body.Position = at + new JVector((x - Side / 2f) * Edge, 0.5f + Edge / 2f + layer * Edge, (z - Side / 2f) * Edge);
+            body.SetActivationState(true);
+        }
         for (int i = 0; i < 4; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
         for (int i = pile.Length - 1; i >= 0; i--) Pool.Return(pile[i]);
     }
