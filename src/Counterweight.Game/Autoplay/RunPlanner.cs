@@ -249,7 +249,14 @@ public sealed class RunPlanner
 
     /// <summary>How far the lean moves the dumbbells sideways: the roll is the difference in degrees from 8 kg on.</summary>
     private static float Tilt(int difference) =>
+        (uint)(difference + TiltRange) < (uint)Tilts.Length ? Tilts[difference + TiltRange] : TiltOf(difference);
+
+    private static float TiltOf(int difference) =>
         Math.Abs(difference) < 8 ? 0f : -PlayerTemplate.HandY * MathF.Sin(difference * MathF.PI / 180f);
+
+    // Weights run 0 to 100 a side (a little more from upgrades), so the differences met are few: worked out once.
+    private const int TiltRange = 256;
+    private static readonly float[] Tilts = Enumerable.Range(-TiltRange, 2 * TiltRange + 1).Select(TiltOf).ToArray();
 
     private static float At(float x0, float target, float t) =>
         x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
