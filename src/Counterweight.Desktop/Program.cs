@@ -22,6 +22,11 @@ internal static class Program
     internal static int Run(string[] args, Func<string, string?> environment)
     {
         var processStart = Process.GetCurrentProcess().StartTime;
+        // Checking the built-in level files and compiling the engine's load and physics paths are the longest steps
+        // before a first frame: they start on workers now, beside the command line and the window.
+        // (A guess from the raw arguments, as they are parsed later: a headless run reads the levels in turn.)
+        if (!args.Contains("--headless")) _ = Task.Run(LevelSet.ReadBuiltInSideBySide);
+        _ = Task.Run(EngineWarmUp.Run);
         var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Counterweight");
         var parsed = OptionParser.Parse(args, defaultDataDir);
         if (parsed.Help is { } help)
@@ -47,26 +52,12 @@ internal static class Program
             levels = set;
         }
 
-        SceneList scenes;
-        try
-        {
-            scenes = GameBuild.CreateScenes(GameOptions.FromEnvironment(options.Scene, levels));
-        }
-        catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException or InvalidOperationException)
-        {
-            Console.Error.WriteLine($"counterweight: the game's content is damaged: {e.Message}");
-            return 1;
-        }
-        if (options.Scene is { } scene && scene >= scenes.Count)
-            return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {scenes.Count - 1})");
-        if (options.Scene is { } rejected && scenes[rejected].Unavailable is { } why)
-            return Fail($"--scene {rejected}: {scenes[rejected].Name} is left out of the build: {why}");
-        if (levels is null && scenes.All.Skip(1).All(s => s.Unavailable is not null))
-        {
-            foreach (var fault in LevelSet.BuiltIn.Rejected) Console.Error.WriteLine($"counterweight: {fault}");
-            Console.Error.WriteLine("counterweight: the game's content is damaged: no level can be played");
-            return 1;
-        }
+        int sceneCount = 1 + (levels?.Entries.Count ?? LevelCatalog.Files.Count);
+        if (options.Scene is { } scene && scene >= sceneCount)
+            return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {sceneCount - 1})");
+        // Reading and checking the level files takes longer than opening the window: a window run opens it meanwhile.
+        var content = Task.Run(() => LoadContent(options, levels));
+        if (options.Headless && content.Result.Failure is { } failure) return failure.Report();
 
         // Taken before anything is written, so that a second game on the folder writes nothing at all. A run
         // that keeps no progress leaves the folder to the player's own game.
@@ -84,7 +75,7 @@ internal static class Program
         int exit;
         try
         {
-            exit = options.Headless ? RunHeadless(options, scenes, log, processStart, quit) : RunWindowed(options, scenes, log, processStart, quit);
+            exit = options.Headless ? RunHeadless(options, content.Result.Scenes!, log, processStart, quit) : RunWindowed(options, content, log, processStart, quit);
         }
         catch (Exception e)
         {
@@ -112,7 +103,7 @@ internal static class Program
         return exit;
     }
 
-    private static int RunWindowed(RunOptions options, SceneList scenes, LogFile log, DateTime processStart, QuitSignals quit)
+    private static int RunWindowed(RunOptions options, Task<GameContent> content, LogFile log, DateTime processStart, QuitSignals quit)
     {
         int exit;
         var store = OpenStore(options, log);
@@ -123,12 +114,13 @@ internal static class Program
             Engine? engine = null;
             var ads = new LocalAdNetwork(() => Volatile.Read(ref engine)?.Time.NowPrecise ?? 0);
             var window = WindowMemory.Recall(store, options, log);
-            var services = new EngineServices(store, new DeviceServices(pad, ads), scenes, options.Seed, log);
-            // The glyphs rasterise, and the game builds its first frame, on workers while the window opens:
-            // none of it needs the window, and opening it is the slowest step of start-up.
+            // The glyphs rasterise, and the game reads its levels and builds its first frame, on workers while the
+            // window opens: none of it needs the window, and opening it is the slowest step of start-up.
             var font = FontRaster.StartLoading();
             var firstFrame = Task.Run(() =>
             {
+                if (content.Result.Scenes is not { } scenes) return null;
+                var services = new EngineServices(store, new DeviceServices(pad, ads), scenes, options.Seed, log);
                 var s = new GameSession(options, scenes, services, Console.Out) { QuitSignalled = () => quit.Requested };
                 s.Engine.Screen.Width = window.Width;
                 s.Engine.Screen.Height = window.Height;
@@ -139,6 +131,11 @@ internal static class Program
             });
             GameWindow.Open(options, window);
             using var session = firstFrame.Result;
+            if (session is null)
+            {
+                Raylib.CloseWindow();
+                return content.Result.Failure!.Report();
+            }
             if (!Raylib.IsWindowReady())
             {
                 log.LogError("The window could not be opened");
@@ -150,6 +147,41 @@ internal static class Program
         }
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>The build's scenes, or why the run cannot play them.</summary>
+    private static GameContent LoadContent(RunOptions options, LevelSet? levels)
+    {
+        SceneList scenes;
+        try
+        {
+            scenes = GameBuild.CreateScenes(GameOptions.FromEnvironment(options.Scene, levels));
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException or InvalidOperationException)
+        {
+            return GameContent.Failed(1, $"the game's content is damaged: {e.Message}");
+        }
+        if (options.Scene is { } rejected && scenes[rejected].Unavailable is { } why)
+            return GameContent.Failed(UsageError, $"--scene {rejected}: {scenes[rejected].Name} is left out of the build: {why}");
+        if (levels is null && scenes.All.Skip(1).All(s => s.Unavailable is not null))
+            return GameContent.Failed(1, LevelSet.BuiltIn.Rejected.Append("the game's content is damaged: no level can be played").ToArray());
+        return new GameContent(scenes, null);
+    }
+
+    private sealed record GameContent(SceneList? Scenes, ContentFailure? Failure)
+    {
+        public static GameContent Failed(int exit, params string[] lines) => new(null, new ContentFailure(exit, lines));
+    }
+
+    private sealed record ContentFailure(int Exit, IReadOnlyList<string> Lines)
+    {
+        /// <summary>Writes the lines as the program's errors and gives the exit status.</summary>
+        public int Report()
+        {
+            foreach (var line in Lines) Console.Error.WriteLine($"counterweight: {line}");
+            if (Exit == UsageError) Console.Error.WriteLine("Try 'Counterweight --help' for the options.");
+            return Exit;
+        }
     }
 
     private static IPreferenceStore OpenStore(RunOptions options, ILogger log)

@@ -15,7 +15,8 @@ namespace Counterweight.Desktop.Devices;
 internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
 {
     private readonly ILogger _log;
-    private readonly bool _started;
+    private bool _started;
+    private bool _startTried;
     private SDL_Gamepad* _pad;
     private int _framesToRescan;
     private bool _southWasDown;
@@ -23,9 +24,16 @@ internal sealed unsafe class GamepadDevice : IHapticDevice, IDisposable
     private bool _eastWasDown;
     private readonly bool[] _dpadWasDown = new bool[4];
 
-    public GamepadDevice(ILogger log)
+    public GamepadDevice(ILogger log) => _log = log;
+
+    /// <summary>
+    /// Starts the gamepad subsystem, once; until then the device reads no pad. Starting it takes about 10 ms, so the
+    /// window starts it after its first frame rather than before.
+    /// </summary>
+    public void Start()
     {
-        _log = log;
+        if (_startTried) return;
+        _startTried = true;
         try
         {
             _started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);

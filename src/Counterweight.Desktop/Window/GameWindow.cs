@@ -109,6 +109,7 @@ internal sealed class GameWindow
 
             long end = clock.ElapsedTicks;
             if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;
+            if (first) pad?.Start();
             first = false;
             bench?.Record(Ms(end - frameStart), Ms(drawStart - frameStart), Ms(end - drawStart), engine.Time.DisplayFrameTime, engine.Scenes.LoadCount != loads);
             if (stopping) quit = true;

@@ -10,6 +10,7 @@ public sealed class LevelSet
     /// <summary>The most level files a folder may hold.</summary>
     public const int MaxFiles = 1000;
 
+    private static readonly object builtInGate = new();
     private static LevelSet? builtIn;
 
     public LevelSet(string source, IReadOnlyList<LevelEntry> entries)
@@ -27,8 +28,34 @@ public sealed class LevelSet
     public IEnumerable<string> Rejected => Entries.Where(e => !e.IsValid).SelectMany(e => e.Faults);
 
     /// <summary>The levels embedded in the game, in build order, read once.</summary>
-    public static LevelSet BuiltIn => builtIn ??= new LevelSet("the built-in levels",
-        LevelCatalog.Files.Select(f => Entry(f, f, () => LevelCatalog.Read(f))).ToList());
+    public static LevelSet BuiltIn
+    {
+        get
+        {
+            lock (builtInGate) return builtIn ??= ReadBuiltIn(sideBySide: false);
+        }
+    }
+
+    /// <summary>
+    /// Reads and checks the built-in levels now, the files side by side on workers, so that a window's start-up need
+    /// not wait for them one after another. Not for a headless run: the compiler's queue it fills would slow the
+    /// short run that follows more than it gains.
+    /// </summary>
+    public static void ReadBuiltInSideBySide()
+    {
+        lock (builtInGate) builtIn ??= ReadBuiltIn(sideBySide: true);
+    }
+
+    private static LevelSet ReadBuiltIn(bool sideBySide)
+    {
+        var files = LevelCatalog.Files;
+        var entries = new LevelEntry[files.Count];
+        if (sideBySide) Parallel.For(0, files.Count, i => entries[i] = BuiltInEntry(files[i]));
+        else for (int i = 0; i < files.Count; i++) entries[i] = BuiltInEntry(files[i]);
+        return new LevelSet("the built-in levels", entries);
+    }
+
+    private static LevelEntry BuiltInEntry(string file) => Entry(file, file, () => LevelCatalog.Read(file));
 
     /// <summary>Level files from disk, in the order given; each is named by its file name, its faults by the path as given.</summary>
     public static LevelSet FromFiles(IEnumerable<string> paths, string source) =>

@@ -26,17 +26,20 @@ internal sealed class Simulation : IDisposable
     private readonly World _world;
     private readonly LayerFilter _filter;
     private bool _warmedUp;
+    private int _grownFor;
 
     public Simulation(uint[] layerMasks)
     {
         _world = new World { SolveMode = SolveMode.Deterministic };
         _filter = new LayerFilter(layerMasks);
         _world.BroadPhaseFilter = _filter;
-        Bodies = new DynamicBodies(_world, _filter);
+        Pool = new NativePool(_world);
+        Bodies = new DynamicBodies(_filter, Pool);
         Joints = new JointLinks(_world);
     }
 
     public DynamicBodies Bodies { get; }
+    public NativePool Pool { get; }
     public JointLinks Joints { get; }
 
     /// <summary>Places the static and kinematic stand-ins of colliders and notes dynamic bodies whose shape changed.</summary>
@@ -91,6 +94,42 @@ internal sealed class Simulation : IDisposable
         for (int i = 0; i < 4; i++) world.Step(FrameClock.PhysicsStep, multiThread: false);
     }
 
+    /// <summary>
+    /// Readies the world for a level's bursts: the pool is filled for <paramref name="bodies"/> bodies, and as many
+    /// boxes, far from the scene and most of them in piles, are stepped a few times and taken away again, so that
+    /// the world's own stores (its tree of shapes, contacts, islands) have grown before play rather than at a burst.
+    /// Runs again only when a level needs more bodies than before.
+    /// </summary>
+    public void Prepare(int bodies)
+    {
+        Pool.Fill(bodies);
+        if (bodies <= _grownFor) return;
+        _grownFor = bodies;
+        const int Side = 4;
+        const float Edge = 0.5f;
+        var pile = new JBody[bodies];
+        for (int i = 0; i < bodies; i++)
+        {
+            // Piles of four by four by four boxes, side by side, each pile on a floor of its own.
+            int column = i / (Side * Side * Side), k = i % (Side * Side * Side);
+            var at = new JVector(column * 4f * Side, -10_000f, 0f);
+            var body = pile[i] = Pool.RentBody();
+            if (k == 0)
+            {
+                body.AddShape(Pool.RentShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Side, 0.5f, Side))));
+                body.Position = at;
+                continue;
+            }
+            int x = k % Side, z = k / Side % Side, layer = k / (Side * Side);
+            body.MotionType = MotionType.Dynamic;
+            body.AddShape(NativePool.PlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
+            body.Position = at + new JVector((x - Side / 2f) * Edge, 0.5f + Edge / 2f + layer * Edge, (z - Side / 2f) * Edge);
+            body.SetActivationState(true);
+        }
+        for (int i = 0; i < 4; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
+        for (int i = pile.Length - 1; i >= 0; i--) Pool.Return(pile[i]);
+    }
+
     public void Step(float dt, Vector3 gravity)
     {
         _world.Gravity = gravity;
@@ -106,8 +145,8 @@ internal sealed class Simulation : IDisposable
         if (proxy is null || n.Placed.IsSphere != s.IsSphere || !SameSize(n.Placed, s))
         {
             RemoveProxy(c);
-            proxy = _world.CreateRigidBody();
-            var shape = CreateShape(s);
+            proxy = Pool.RentBody();
+            var shape = Pool.RentShape(s);
             proxy.AddShape(shape);
             proxy.Position = s.Center;
             proxy.Orientation = s.Rotation;
@@ -164,7 +203,7 @@ internal sealed class Simulation : IDisposable
         if (proxy is null) return;
         c.Native.Proxy = null;
         foreach (var shape in proxy.Shapes) _filter.Remove(shape);
-        if (proxy.IsValid) _world.Remove(proxy);
+        Pool.Return(proxy);
     }
 
     internal static Vector3 AngularVelocityToward(Quaternion from, Quaternion to, float dt)
@@ -175,15 +214,6 @@ internal sealed class Simulation : IDisposable
         if (sinHalf < 1e-7f) return Vector3.Zero;
         float angle = 2f * MathF.Atan2(sinHalf, q.W);
         return new Vector3(q.X, q.Y, q.Z) * (angle / (sinHalf * dt));
-    }
-
-    /// <summary>A simulated shape of the volume's world size, centred on the body origin.</summary>
-    internal static RigidBodyShape CreateShape(in WorldShape s)
-    {
-        const float Smallest = 1e-4f;
-        if (s.IsSphere) return new SphereShape(MathF.Max(s.Radius, Smallest));
-        var size = Vector3.Max(s.Half * 2f, new Vector3(Smallest));
-        return new BoxShape(size.X, size.Y, size.Z);
     }
 
     private static bool SameSize(in WorldShape a, in WorldShape b) => a.Half == b.Half && a.Radius == b.Radius;
