@@ -56,8 +56,7 @@ internal sealed class GameWindow
         var saveNotice = new SaveNotice(text);
         var collector = new SceneCollector(new InstanceBatches());
         var painter = new ScenePainter();
-        // The autoplay driver needs no clicks recovered, so it does without the display's raw events.
-        using var input = new WindowInput(_options.Autoplay ? null : RawButtonWatch.Open(_log, Environment.GetEnvironmentVariable("DISPLAY")));
+        using var input = new WindowInput();
         var clock = Stopwatch.StartNew();
         bool first = true, quit = false;
         int exit = 0;
@@ -110,6 +109,9 @@ internal sealed class GameWindow
             long end = clock.ElapsedTicks;
             if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;
             if (first) pad?.Start();
+            // Clicks between frames are watched from the second frame on, so that the first comes no later; the
+            // autoplay driver needs none.
+            if (first && !_options.Autoplay) input.Watch(RawButtonWatch.Open(_log, Environment.GetEnvironmentVariable("DISPLAY")));
             first = false;
             bench?.Record(Ms(end - frameStart), Ms(drawStart - frameStart), Ms(end - drawStart), engine.Time.DisplayFrameTime, engine.Scenes.LoadCount != loads);
             if (stopping) quit = true;

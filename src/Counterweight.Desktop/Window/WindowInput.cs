@@ -17,14 +17,8 @@ internal sealed class WindowInput : IDisposable
 {
     private readonly KeyboardSteer _steer = new();
     private readonly ClickMerge _clicks = new();
-    private readonly RawButtonWatch? _raw;
+    private RawButtonWatch? _raw;
     private bool _virtualHeld;
-
-    /// <param name="raw">The display's raw button events, or null to rely on the window's polling alone.</param>
-    public WindowInput(RawButtonWatch? raw)
-    {
-        _raw = raw;
-    }
 
     /// <summary>The keys pressed this frame, however briefly.</summary>
     public KeyTaps Keys { get; } = new();
@@ -47,6 +41,13 @@ internal sealed class WindowInput : IDisposable
         // The raw events are the whole display's: a click is ours only while we have the focus and the pointer.
         bool counting = _raw is not null && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         Button = _clicks.Next(rawPresses, _raw is { Down: true }, counting, polledPressed, polledDown);
+    }
+
+    /// <summary>Starts recovering clicks polling misses from the display's raw button events (null: polling alone).</summary>
+    public void Watch(RawButtonWatch? raw)
+    {
+        _raw?.Dispose();
+        _raw = raw;
     }
 
     public void Feed(Engine engine, GamepadDevice? pad, float deltaTime)
