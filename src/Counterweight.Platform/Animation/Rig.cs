@@ -19,7 +19,13 @@ public sealed class Rig
     /// <summary>Sets a bone's local rotation to its rest rotation turned by Euler angles in degrees.</summary>
     public void Rotate(string bone, Vector3 eulerDegrees)
     {
-        if (_bones.TryGetValue(bone, out var b)) b.Transform.LocalRotation = b.RestRotation * Euler.ToQuaternion(eulerDegrees);
+        if (!_bones.TryGetValue(bone, out var b)) return;
+        // The same angles on a bone nothing else has turned since give the same rotation: spare the trigonometry.
+        if (b.Posed && b.PosedAngles == eulerDegrees && b.Transform.LocalRotation == b.PosedRotation) return;
+        b.Transform.LocalRotation = b.RestRotation * Euler.ToQuaternion(eulerDegrees);
+        b.Posed = true;
+        b.PosedAngles = eulerDegrees;
+        b.PosedRotation = b.Transform.LocalRotation;
     }
 
     /// <summary>Sets a bone's local position to its rest position plus an offset.</summary>
@@ -47,5 +53,10 @@ public sealed class Rig
         }
     }
 
-    private sealed record Bone(Transform Transform, Vector3 RestPosition, Quaternion RestRotation);
+    private sealed record Bone(Transform Transform, Vector3 RestPosition, Quaternion RestRotation)
+    {
+        public bool Posed;
+        public Vector3 PosedAngles;
+        public Quaternion PosedRotation;
+    }
 }
