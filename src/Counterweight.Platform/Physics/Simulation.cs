@@ -123,7 +123,10 @@ internal sealed class Simulation : IDisposable
             int x = k % Side, z = k / Side % Side, layer = k / (Side * Side);
             body.MotionType = MotionType.Dynamic;
             body.AddShape(NativePool.PlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
-            body.Position = at + new JVector((x - Side / 2f) * Edge, 0.5f + Edge / 2f + layer * Edge, (z - Side / 2f) * Edge);
+            // The boxes sink a fifth into each other, and the last two of a pile share a place: deep overlaps are
+            // worked out by a slower search whose stores are made on first use.
+            float sink = k == Side * Side * Side - 1 ? 0f : 0.8f;
+            body.Position = at + new JVector((x - Side / 2f) * Edge * sink, 0.5f + Edge / 2f + layer * Edge * sink, (z - Side / 2f) * Edge * sink);
             body.SetActivationState(true);
         }
         for (int i = 0; i < 4; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
