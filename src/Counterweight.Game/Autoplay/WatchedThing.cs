@@ -5,7 +5,8 @@ namespace Counterweight;
 
 /// <summary>
 /// A tagged object the driver watches, with what it last read off it: its box collider (looked up again once the
-/// scene's tree has changed) and its world bounds (worked out again only when it has moved or its box has changed).
+/// scene's tree has changed) and its world bounds (worked out again only when it has moved or its box has changed;
+/// while its transform's pose version stays, it has not moved).
 /// </summary>
 internal struct WatchedThing
 {
@@ -14,6 +15,7 @@ internal struct WatchedThing
     private int colliderVersion;
     private bool colliderKnown;
     private bool boundsKnown;
+    private int poseVersion;
     private Matrix4x4 matrix;
     private Vector3 center;
     private Vector3 size;
@@ -36,8 +38,12 @@ internal struct WatchedThing
 
     public (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)
     {
-        var now = Obj.Transform.WorldMatrix;
-        if (boundsKnown && now == matrix && box.Center == center && box.Size == size) return (min, max);
+        var transform = Obj.Transform;
+        bool sameBox = box.Center == center && box.Size == size;
+        if (boundsKnown && sameBox && transform.PoseVersion == poseVersion) return (min, max);
+        var now = transform.WorldMatrix;
+        poseVersion = transform.PoseVersion;
+        if (boundsKnown && sameBox && now == matrix) return (min, max);
         (min, max) = TrackView.Bounds(Obj, box);
         matrix = now;
         center = box.Center;

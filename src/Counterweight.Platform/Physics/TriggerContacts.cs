@@ -5,29 +5,35 @@ namespace Counterweight.Platform;
 /// collider swept since the last step, and exact overlap tests along those paths, then reports Begin, Stay and
 /// End by comparing with the previous step's pairs. Pairs are kept sorted by registration order, which makes the
 /// order of reports repeatable. Triggers and solid colliders are swept as two lists, so that the many solid
-/// pairs (a crowd's limbs, say), which never make a contact, are never looked at.
+/// pairs, which never make a contact, are never looked at; colliders that take no part in the step (a crowd's
+/// limbs while they are animated, say) wait in a third list and are not swept at all.
 /// </summary>
 internal sealed class TriggerContacts
 {
     private static readonly Comparison<ContactPair> PairOrder = ContactPair.ByKey;
 
+    private const int Idle = 0, Trigger = 1, Solid = 2;
+
+    private readonly List<Collider> _idle = new();
     private readonly List<Collider> _triggerSweep = new();
     private readonly List<Collider> _solidSweep = new();
     private readonly List<Behaviour> _receivers = new();
     private List<ContactPair> _previous = new();
     private List<ContactPair> _current = new();
 
-    public void Add(Collider collider) => (collider.IsTrigger ? _triggerSweep : _solidSweep).Add(collider);
+    public void Add(Collider collider) => _idle.Add(collider);
 
     /// <summary>Drops colliders no longer registered (their pairs end silently at the next step).</summary>
     public void RemoveUnregistered()
     {
+        _idle.RemoveAll(static c => c.Id < 0);
         _triggerSweep.RemoveAll(static c => c.Id < 0);
         _solidSweep.RemoveAll(static c => c.Id < 0);
     }
 
     public void Clear()
     {
+        _idle.Clear();
         _triggerSweep.Clear();
         _solidSweep.Clear();
         _previous.Clear();
@@ -37,8 +43,9 @@ internal sealed class TriggerContacts
     /// <summary>Finds this step's overlapping pairs among colliders whose <see cref="Collider.Shape"/> is current.</summary>
     public void Detect(uint[] layerMasks)
     {
-        Regroup(_triggerSweep, _solidSweep, asTriggers: true);
-        Regroup(_solidSweep, _triggerSweep, asTriggers: false);
+        Regroup(_idle, Idle);
+        Regroup(_triggerSweep, Trigger);
+        Regroup(_solidSweep, Solid);
         PrepareSweep(_triggerSweep);
         PrepareSweep(_solidSweep);
         _current.Clear();
@@ -102,19 +109,31 @@ internal sealed class TriggerContacts
         _current.Add(new ContactPair(a, b));
     }
 
-    /// <summary>Moves the colliders that became (or stopped being) triggers since the last step to the other list.</summary>
-    private static void Regroup(List<Collider> list, List<Collider> other, bool asTriggers)
+    private static int GroupOf(Collider c) => !c.InStep ? Idle : c.IsTrigger ? Trigger : Solid;
+
+    private List<Collider> ListOf(int group) => group switch
+    {
+        Trigger => _triggerSweep,
+        Solid => _solidSweep,
+        _ => _idle,
+    };
+
+    /// <summary>Moves the colliders that joined or left the step, or became or stopped being triggers, to their list.</summary>
+    private void Regroup(List<Collider> list, int group)
     {
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.IsTrigger != asTriggers)
+            int now = GroupOf(c);
+            if (now != group)
             {
-                other.Add(c);
+                ListOf(now).Add(c);
                 continue;
             }
-            list[kept++] = c;
+            // Written only once something has moved out: the lists are long and rarely change.
+            if (kept != i) list[kept] = c;
+            kept++;
         }
         if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
     }
@@ -213,7 +232,7 @@ internal sealed class TriggerContacts
                 list[j + 1] = list[j];
                 j--;
             }
-            list[j + 1] = item;
+            if (j + 1 != i) list[j + 1] = item;
         }
     }
 }

@@ -15,10 +15,17 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _poseVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>
+    /// Moves on whenever the world pose may have changed since it was last read (this transform or one above it was
+    /// set): a reader that keeps what it worked out from the pose need not compare the pose itself while this stays.
+    /// </summary>
+    public int PoseVersion => _poseVersion;
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
@@ -162,6 +169,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        _poseVersion++;
         var children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }
