@@ -25,6 +25,9 @@ internal sealed class KeyTaps
         }
     }
 
+    /// <summary>Some key went down since the last frame.</summary>
+    public bool Any => _seenCount > 0;
+
     /// <summary>The key went down since the last frame, however briefly.</summary>
     public bool Pressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 }

@@ -211,7 +211,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         sim.WarmUp();
         // Any body of the scene may turn dynamic; copies made during play (loose plates, fallen figures) come on top.
-        sim.Prepare(_bodies.Count + 64);
+        sim.Prepare(_bodies.Count + 64, level: _bodies.Count >= 16);
     }
 
     internal void Step(float dt)

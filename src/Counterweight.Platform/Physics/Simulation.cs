@@ -26,7 +26,7 @@ internal sealed class Simulation : IDisposable
     private readonly World _world;
     private readonly LayerFilter _filter;
     private bool _warmedUp;
-    private int _grownFor;
+    private bool _grown;
 
     public Simulation(uint[] layerMasks)
     {
@@ -95,38 +95,36 @@ internal sealed class Simulation : IDisposable
     }
 
     /// <summary>
-    /// Readies the world for a level's bursts: the pool is filled for <paramref name="bodies"/> bodies, and as many
-    /// boxes, far from the scene and most of them in piles, are stepped a few times and taken away again, so that
-    /// the world's own stores (its tree of shapes, contacts, islands) have grown before play rather than at a burst.
-    /// Runs again only when a level needs more bodies than before.
+    /// Readies the world for a level's bursts: the pool is filled for <paramref name="bodies"/> bodies, and, the first
+    /// time, a pile of boxes far from the scene (two of them sunk into each other) is stepped and taken away again, so
+    /// that the world's own stores (contacts, islands, the deep-overlap search) have grown before play rather than
+    /// at the first burst. A scene of few bodies (a menu) leaves that to the first level, to spare the start-up.
     /// </summary>
-    public void Prepare(int bodies)
+    public void Prepare(int bodies, bool level)
     {
         Pool.Fill(bodies);
-        if (bodies <= _grownFor) return;
-        _grownFor = bodies;
-        const int Side = 4;
+        if (_grown || !level) return;
+        _grown = true;
+        const int Side = 4, Layers = 2;
         const float Edge = 0.5f;
-        var pile = new JBody[bodies];
-        for (int i = 0; i < bodies; i++)
+        var at = new JVector(0f, -10_000f, 0f);
+        var pile = new JBody[Side * Side * Layers + 3];
+        var floor = pile[0] = Pool.RentBody();
+        floor.AddShape(Pool.RentShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Side, 0.5f, Side))));
+        floor.Position = at;
+        for (int i = 1; i < pile.Length; i++)
         {
-            // Piles of four by four by four boxes, side by side, each pile on a floor of its own.
-            int column = i / (Side * Side * Side), k = i % (Side * Side * Side);
-            var at = new JVector(column * 4f * Side, -10_000f, 0f);
-            var body = pile[i] = Pool.RentBody();
-            if (k == 0)
-            {
-                body.AddShape(Pool.RentShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Side, 0.5f, Side))));
-                body.Position = at;
-                continue;
-            }
-            int x = k % Side, z = k / Side % Side, layer = k / (Side * Side);
-            body.MotionType = MotionType.Dynamic;
-            body.AddShape(NativePool.PlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
-            body.Position = at + new JVector((x - Side / 2f) * Edge, 0.5f + Edge / 2f + layer * Edge, (z - Side / 2f) * Edge);
-            body.SetActivationState(true);
+            int k = i - 1, x = k % Side, z = k / Side % Side, layer = k / (Side * Side);
+            var offset = k < Side * Side * Layers
+                ? new JVector((x - Side / 2f) * Edge, 0.5f + Edge / 2f + layer * Edge, (z - Side / 2f) * Edge)
+                : new JVector(Side * Edge, 0.5f + Edge / 2f + (k - Side * Side * Layers) * 0.05f, 0f);
+            var box = pile[i] = Pool.RentBody();
+            box.MotionType = MotionType.Dynamic;
+            box.AddShape(NativePool.PlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
+            box.Position = at + offset;
+            box.SetActivationState(true);
         }
-        for (int i = 0; i < 4; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
+        for (int i = 0; i < 2; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
         for (int i = pile.Length - 1; i >= 0; i--) Pool.Return(pile[i]);
     }
 

@@ -28,7 +28,19 @@ public sealed class Dumbbell : Behaviour
     private readonly Queue<int> litCounts = new(4);
     private Action? putOutFlash;
 
-    protected override void OnStart() => text = SceneObject.GetComponentInChildren<Text3D>();
+    /// <summary>Loose plates for its plates to drop when knocked off, built before play (see <see cref="DumbbellItem"/>).</summary>
+    public PreparedCopies? drops;
+
+    private const int PreparedDrops = 4;
+
+    protected override void OnStart()
+    {
+        text = SceneObject.GetComponentInChildren<Text3D>();
+        var template = dumbbellParent?.Children.Count > 0 ? dumbbellParent.Children[0].GetComponent<DumbbellItem>()?.dropPrefab : null;
+        if (template is null) return;
+        drops = new PreparedCopies(template);
+        drops.Prepare(PreparedDrops);
+    }
 
     protected override void OnFrame()
     {
