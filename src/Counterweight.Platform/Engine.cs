@@ -88,6 +88,13 @@ public sealed class Engine : IDisposable
     /// <summary>Number of behaviours visited each frame.</summary>
     public int FrameBehaviourCount => Lifecycle.FrameBehaviourCount;
 
+    /// <summary>
+    /// Moves on whenever an object joins the scene, moves in the tree, is renamed or retagged, or gains or loses a
+    /// component (not when one is destroyed or switched on or off): a reader of the tree can keep what it found
+    /// while this stays the same.
+    /// </summary>
+    public int TreeVersion => Lifecycle.TreeVersion;
+
     /// <summary>Adds detached root objects to the scene and creates them together (all created before any starts).</summary>
     public void Add(params SceneObject[] roots) => Add((IReadOnlyList<SceneObject>)roots);
 

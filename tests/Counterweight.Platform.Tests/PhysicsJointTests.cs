@@ -119,6 +119,34 @@ public sealed class PhysicsJointTests
     }
 
     [Fact]
+    public void A_figure_made_of_bodies_a_fallen_one_left_behind_falls_exactly_as_a_first_one_does()
+    {
+        // Reused bodies must come back with no constraints, contacts, motion or settings of the figure before.
+        static (Vector3 Torso, float Gap) Fall(EngineHarness h)
+        {
+            var ragdoll = new Ragdoll(lift: 1f);
+            h.Add(ragdoll.Root);
+            h.Frames(2, Step);
+            ragdoll.Release();
+            ragdoll.Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), ragdoll.Root.Transform.Position + new Vector3(0, 0.3f, 0));
+            h.Frames(120, Step);
+            var result = (ragdoll.Root.Transform.Position, ragdoll.JointGap());
+            h.Engine.Destroy(ragdoll.Root);
+            h.Frames(2, Step);
+            return result;
+        }
+
+        var first = new EngineHarness();
+        first.Add(Floor());
+        var fresh = Fall(first);
+        var again = Fall(first);
+
+        Assert.True(fresh.Gap < 0.01f, $"joints came apart: {fresh.Gap}");
+        Assert.True(Vector3.Distance(fresh.Torso, again.Torso) < 1e-3f, $"{fresh.Torso} then {again.Torso}");
+        Assert.True(again.Gap < 0.01f, $"the second figure's joints came apart: {again.Gap}");
+    }
+
+    [Fact]
     public void A_joint_goes_when_one_of_its_bodies_goes_and_the_rest_keeps_simulating()
     {
         var h = new EngineHarness();

@@ -146,6 +146,38 @@ public sealed class PhysicsTriggerTests
         Assert.Equal(new[] { "gate begin runner", "runner begin gate" }, log);
     }
 
+
+    [Fact]
+    public void A_collider_that_turns_into_a_trigger_and_back_begins_and_ends_its_contacts()
+    {
+        var (h, log) = NewScene();
+        var wall = h.Add(Trigger("wall", Vector3.Zero, log));
+        var collider = wall.GetComponent<BoxCollider>()!;
+        collider.IsTrigger = false;
+        var runner = h.Add(Mover("runner", Vector3.Zero, log));
+        var parked = runner.GetComponent<BoxCollider>()!;
+        h.Frame(Step);
+        Assert.Empty(log);
+
+        collider.IsTrigger = true;
+        h.Frame(Step);
+        Assert.Equal(new[] { "wall begin runner", "runner begin wall" }, log);
+
+        log.Clear();
+        collider.IsTrigger = false;
+        h.Frame(Step);
+        Assert.Equal(new[] { "wall end runner", "runner end wall" }, log);
+
+        // Off for a while, then back as a trigger while the other side sits idle.
+        log.Clear();
+        parked.Enabled = false;
+        h.Frame(Step);
+        collider.IsTrigger = true;
+        h.Frame(Step);
+        parked.Enabled = true;
+        h.Frame(Step);
+        Assert.Equal(new[] { "wall begin runner", "runner begin wall" }, log);
+    }
     [Fact]
     public void Ignored_layer_pairs_make_no_contacts_and_other_layers_still_do()
     {

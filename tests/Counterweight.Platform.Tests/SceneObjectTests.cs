@@ -226,3 +226,67 @@ public sealed class SceneObjectTests
         Assert.Equal((1, 1), (spawned.Creates, spawned.Starts));
     }
 }
+
+public sealed class ActiveInHierarchyCacheTests
+{
+    [Fact]
+    public void Active_in_hierarchy_follows_switches_and_moves_in_a_running_scene()
+    {
+        var h = new EngineHarness();
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var leaf = a.AddChild("mid").AddChild("leaf");
+        h.Add(a);
+        h.Add(b);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        a.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+
+        // Moved under an active root, then that root switched off, then the leaf taken to the root.
+        leaf.SetParent(b);
+        Assert.True(leaf.ActiveInHierarchy);
+        b.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.SetParent(null);
+        Assert.True(leaf.ActiveInHierarchy);
+        leaf.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+}
+
+public sealed class TreeVersionTests
+{
+    [Fact]
+    public void The_tree_version_moves_when_the_tree_gains_or_changes_and_not_when_objects_go_or_switch()
+    {
+        var h = new EngineHarness();
+        var root = new SceneObject("root");
+        var item = root.AddChild("item");
+        h.Add(root);
+        var engine = root.Engine!;
+
+        void Moves(Action change)
+        {
+            int before = engine.TreeVersion;
+            change();
+            Assert.NotEqual(before, engine.TreeVersion);
+        }
+
+        void Stays(Action change)
+        {
+            int before = engine.TreeVersion;
+            change();
+            Assert.Equal(before, engine.TreeVersion);
+        }
+
+        Moves(() => root.AddChild("new"));
+        Moves(() => item.Tag = "Item");
+        Moves(() => item.Name = "renamed");
+        Moves(() => item.AddComponent(new BoxCollider()));
+        Moves(() => item.SetParent(null));
+        Stays(() => item.SetActive(false));
+        Stays(() => engine.Destroy(item));
+        Stays(() => h.Frame(0.02f));
+    }
+}

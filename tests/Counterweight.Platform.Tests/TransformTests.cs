@@ -120,3 +120,46 @@ public sealed class TransformTests
         Assert.Equal(wrapped180, Euler.Wrap180(angle), 3);
     }
 }
+
+public sealed class TransformPoseVersionTests
+{
+    [Fact]
+    public void The_pose_version_moves_with_a_change_above_or_here_and_stays_for_reads_and_same_values()
+    {
+        var parent = new SceneObject("parent");
+        var child = parent.AddChild("child", new Vector3(1, 0, 0));
+        _ = child.Transform.WorldMatrix;
+        int version = child.Transform.PoseVersion;
+
+        // Reading again, or setting what is already there, changes nothing.
+        _ = child.Transform.Position;
+        parent.Transform.LocalPosition = Vector3.Zero;
+        child.Transform.LocalRotation = Quaternion.Identity;
+        child.Transform.LocalScale = Vector3.One;
+        Assert.Equal(version, child.Transform.PoseVersion);
+
+        parent.Transform.LocalPosition = new Vector3(0, 0, 5);
+        Assert.NotEqual(version, child.Transform.PoseVersion);
+        Assert.Equal(new Vector3(1, 0, 5), child.Transform.Position);
+
+        version = child.Transform.PoseVersion;
+        child.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.NotEqual(version, child.Transform.PoseVersion);
+    }
+
+    [Fact]
+    public void A_local_matrix_built_in_place_equals_the_product_of_scale_rotation_and_translation()
+    {
+        var rotation = Quaternion.Normalize(new Quaternion(0.3f, -0.5f, 0.2f, 0.8f));
+        var scale = new Vector3(1.5f, -2f, 0.25f);
+        var position = new Vector3(3, -4, 12.5f);
+        var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+        var child = new SceneObject("child");
+        child.Transform.LocalScale = scale;
+        child.Transform.LocalRotation = rotation;
+        child.Transform.LocalPosition = position;
+
+        Assert.Equal(product, child.Transform.WorldMatrix);
+    }
+}

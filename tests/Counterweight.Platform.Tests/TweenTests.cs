@@ -87,6 +87,29 @@ public sealed class TweenTests
         Assert.False(completed);
     }
 
+    [Fact]
+    public void A_tween_started_after_others_ended_has_a_new_tweens_settings_and_allocates_nothing()
+    {
+        var (h, obj) = Scene();
+        int completions = 0;
+        obj.Transform.TweenLocalY(10, 0.5f).Ease(Ease.Linear).Loop(2, LoopKind.BackAndForth).OnComplete(() => completions++);
+        obj.Transform.TweenLocalY(-5, 0.2f).Ease(Ease.OutElastic).Kill();
+        RunTo(h, 1.5f);
+        Assert.Equal(1, completions);
+
+        // Out-quad by default, one cycle, no completion of the tweens before it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        obj.Transform.TweenLocalY(4, 1f);
+        obj.Transform.TweenLocalY(4, 1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        RunTo(h, 2f);
+        Assert.Equal(4f * (1f - 0.5f * 0.5f), obj.Transform.LocalPosition.Y, 1);
+        RunTo(h, 3f);
+        Assert.Equal(4f, obj.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(LoopKind.Restart, 3, 10f)]
     [InlineData(LoopKind.BackAndForth, 2, 0f)]

@@ -57,7 +57,7 @@ internal sealed class GameWindow
         var collector = new SceneCollector(new InstanceBatches());
         var painter = new ScenePainter();
         var preloader = new ScenePreloader(world.Meshes, textures);
-        var input = new WindowInput();
+        using var input = new WindowInput();
         var clock = Stopwatch.StartNew();
         bool first = true, quit = false;
         int exit = 0;
@@ -65,11 +65,12 @@ internal sealed class GameWindow
         while (!quit)
         {
             if (Raylib.WindowShouldClose()) quit = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || pad is { MenuPressed: true } || pad is { BackPressed: true }) engine.UI.Back();
+            input.Read();
+            if (input.Keys.Pressed(KeyboardKey.Escape) || pad is { MenuPressed: true } || pad is { BackPressed: true }) engine.UI.Back();
             // The autoplay driver plays on whether or not anyone watches the window.
             engine.Screen.Focused = _options.Autoplay || Raylib.IsWindowFocused();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool shotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (input.Keys.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool shotKey = input.Keys.Pressed(KeyboardKey.F12);
             float dt = first ? 1f / 60f : Raylib.GetFrameTime();
             long frameStart = clock.ElapsedTicks;
 
@@ -81,8 +82,8 @@ internal sealed class GameWindow
             bool taken = overlay.Blocking;
             if (taken)
             {
-                overlay.HandlePointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left));
-                if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || pad is { TapPressed: true }) ads.Close();
+                overlay.HandlePointer(input.Position, input.Button.Pressed);
+                if (input.Keys.Pressed(KeyboardKey.Enter) || input.Keys.Pressed(KeyboardKey.Space) || pad is { TapPressed: true }) ads.Close();
                 engine.Pointer.Set(engine.Pointer.Position, false);
             }
             else if (!_options.Autoplay) input.Feed(engine, pad, dt);
@@ -110,6 +111,9 @@ internal sealed class GameWindow
             long end = clock.ElapsedTicks;
             if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;
             if (first) pad?.Start();
+            // Clicks between frames are watched from the second frame on, so that the first comes no later; the
+            // autoplay driver needs none.
+            if (first && !_options.Autoplay) input.Watch(RawButtonWatch.Open(_log, Environment.GetEnvironmentVariable("DISPLAY")));
             first = false;
             bench?.Record(Ms(end - frameStart), Ms(drawStart - frameStart), Ms(end - drawStart), engine.Time.DisplayFrameTime, engine.Scenes.LoadCount != loads);
             if (stopping) quit = true;

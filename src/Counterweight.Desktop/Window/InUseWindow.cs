@@ -1,5 +1,6 @@
 using System.Numerics;
 using Counterweight.Desktop.Drawing;
+using Microsoft.Extensions.Logging.Abstractions;
 using Raylib_cs;
 
 namespace Counterweight.Desktop.Window;
@@ -27,9 +28,13 @@ internal static class InUseWindow
             var text = new TextPainter(fonts);
             string shown = Shorten(text, folder, 24f, 500f);
             double opened = Raylib.GetTime();
-            while (!Raylib.WindowShouldClose() && Raylib.GetKeyPressed() == 0 && !Raylib.IsMouseButtonPressed(MouseButton.Left)
-                && Raylib.GetTime() - opened < CloseAfterSeconds)
+            // A touchpad's tap closes it too, though its press and release come between two frames.
+            using var input = new WindowInput();
+            input.Watch(RawButtonWatch.Open(NullLogger.Instance, Environment.GetEnvironmentVariable("DISPLAY")));
+            while (!Raylib.WindowShouldClose() && Raylib.GetTime() - opened < CloseAfterSeconds)
             {
+                input.Read();
+                if (input.Keys.Any || input.Button.Pressed) break;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(30, 34, 56, 255));
                 text.Draw("Counterweight is already running", new Vector2(20, 24), 30f, Color.White, false);

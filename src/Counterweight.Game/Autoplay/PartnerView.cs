@@ -11,7 +11,9 @@ namespace Counterweight;
 /// </summary>
 public sealed class PartnerView
 {
-    private readonly List<SceneObject> tagged = new(AutoplayDriver.Capacity * 2);
+    private readonly List<WatchedThing> tagged = new(AutoplayDriver.Capacity * 2);
+    private readonly List<bool> crowd = new(AutoplayDriver.Capacity * 2);
+    private readonly TreeWalkRecord walked = new();
     private SceneObject? partner;
     private int scannedLoad = -1;
     private int scannedRoots = -1;
@@ -29,14 +31,20 @@ public sealed class PartnerView
             back = at.Z - player.Z;
             offsetX += (at.X - player.X - offsetX) * 0.1f;
         }
-        for (int i = 0; i < tagged.Count; i++)
+        int version = engine.TreeVersion;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tagged);
+        for (int i = 0; i < span.Length; i++)
         {
-            var obj = tagged[i];
+            ref var thing = ref span[i];
+            var obj = thing.Obj;
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
-            var collider = obj.GetComponent<BoxCollider>();
+            // Components join and leave only with a change of the tree's version, which makes the walk look again.
+            bool isCrowd = crowd[i];
+            if (!hasPartner && !isCrowd) continue;
+            var collider = thing.Collider(version);
             if (collider is null || !collider.Enabled) continue;
-            var (min, max) = TrackView.Bounds(obj, collider);
-            if (obj.GetComponent<CrowdStrike>() is not null)
+            var (min, max) = thing.Bounds(collider);
+            if (isCrowd)
             {
                 if (max.Z >= player.Z - 2f && min.Z <= player.Z + ahead) into.Add(new TrackThing(TrackThingKind.Crowd, min.X, max.X, min.Z, max.Z));
                 if (hasPartner) Add(into, TrackThingKind.PartnerGood, min, max, back, player, ahead, 1f);
@@ -117,21 +125,45 @@ public sealed class PartnerView
         scannedLoad = engine.Scenes.LoadCount;
         scannedRoots = engine.Roots.Count;
         framesSinceScan = 0;
-        tagged.Clear();
         partner = null;
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
-        {
             if (roots[i].GetComponent<PartnerPace>() is not null) partner = roots[i];
-            Collect(roots[i]);
+        // Unless something joined or moved in the tree, a walk would find what the last one did, less the destroyed.
+        if (walked.StillValid(engine))
+        {
+            DropDestroyed();
+            return;
         }
+        walked.Record(engine);
+        tagged.Clear();
+        crowd.Clear();
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+    }
+
+    private void DropDestroyed()
+    {
+        int kept = 0;
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            if (tagged[i].Obj.IsDestroyed) continue;
+            tagged[kept] = tagged[i];
+            crowd[kept] = crowd[i];
+            kept++;
+        }
+        tagged.RemoveRange(kept, tagged.Count - kept);
+        crowd.RemoveRange(kept, crowd.Count - kept);
     }
 
     private void Collect(SceneObject node)
     {
         if (node.IsDestroyed) return;
-        if (node.Tag is Tags.Obstacles or Tags.Gate or Tags.Diamond or Tags.Enemy or Tags.DoorButton or Tags.EnemyPoint || node.GetComponent<CrowdStrike>() is not null)
-            tagged.Add(node);
+        bool isCrowd = node.GetComponent<CrowdStrike>() is not null;
+        if (isCrowd || node.Tag is Tags.Obstacles or Tags.Gate or Tags.Diamond or Tags.Enemy or Tags.DoorButton or Tags.EnemyPoint)
+        {
+            tagged.Add(new WatchedThing(node));
+            crowd.Add(isCrowd);
+        }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }

@@ -30,7 +30,13 @@ public sealed class RunPlanner
     /// <summary>What a diamond of the partner's is worth against the planner's other costs.</summary>
     private const float PartnerWorth = 25f;
 
+    private static readonly Comparison<(float T, int Index)> ByTime = static (a, b) => a.T.CompareTo(b.T);
+
     private readonly List<(float T, int Index)> order = new(AutoplayDriver.Capacity);
+    // The things in the order they are met, with the times that do not depend on the candidate x.
+    private Meeting[] meetings = new Meeting[AutoplayDriver.Capacity];
+    private float[] gainsAfter = new float[AutoplayDriver.Capacity + 1];
+    private int meetingCount;
     private readonly float bodyMargin;
 
     /// <param name="bodyMargin">How far the body keeps from what would kill it; a careful player keeps further.</param>
@@ -50,13 +56,25 @@ public sealed class RunPlanner
 
         order.Clear();
         for (int i = 0; i < things.Count; i++) order.Add((Math.Max(0f, things[i].ZMin - z0 - ReachAhead) / Math.Max(speed, 1f), i));
-        order.Sort((a, b) => a.T.CompareTo(b.T));
+        order.Sort(ByTime);
+        Plan(things, z0, speed);
+        bool glassNear = nextGlass < z0 + GlassLookAhead;
+
+        // The candidate nearest the last choice is scored first: it is usually close to the best, so the others can
+        // stop as soon as they cannot beat it. Only candidates sure to come out worse stop early, so the choice is
+        // the one a full scoring of every candidate makes.
+        float seed = float.NaN;
+        for (float c = -PlayerController.SideLimit; c <= PlayerController.SideLimit + 0.001f; c += Step)
+            if (float.IsNaN(seed) || Math.Abs(c - previous) < Math.Abs(seed - previous)) seed = c;
+        float seedScore = Score(seed, x0, left, right, glassNear, finishing, float.PositiveInfinity);
+        float seedCost = Math.Abs(seed - previous) < Step * 1.5f ? seedScore - 1.5f : seedScore;
 
         float best = x0, bestCost = float.MaxValue;
         for (float c = -PlayerController.SideLimit; c <= PlayerController.SideLimit + 0.001f; c += Step)
         {
-            float cost = Score(things, c, x0, z0, speed, left, right, nextGlass, finishing);
-            if (Math.Abs(c - previous) < Step * 1.5f) cost -= 1.5f;
+            bool near = Math.Abs(c - previous) < Step * 1.5f;
+            float cost = c == seed ? seedScore : Score(c, x0, left, right, glassNear, finishing, Math.Min(bestCost, seedCost) + (near ? 1.5f : 0f));
+            if (near) cost -= 1.5f;
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -66,24 +84,73 @@ public sealed class RunPlanner
         return best;
     }
 
-    private float Score(IReadOnlyList<TrackThing> things, float target, float x0, float z0, float speed, int left, int right, float nextGlass, bool finishing)
+    /// <summary>Fills <see cref="meetings"/> in the order of <see cref="order"/>, once for all candidates.</summary>
+    private void Plan(IReadOnlyList<TrackThing> things, float z0, float speed)
+    {
+        if (meetings.Length < order.Count) meetings = new Meeting[Math.Max(order.Count, meetings.Length * 2)];
+        if (gainsAfter.Length < order.Count + 1) gainsAfter = new float[Math.Max(order.Count + 1, gainsAfter.Length * 2)];
+        meetingCount = order.Count;
+        float speedNow = Math.Max(speed, 1f);
+        gainsAfter[order.Count] = 0f;
+        for (int k = order.Count - 1; k >= 0; k--)
+        {
+            // The most the things from k on can take off a score: a partner's good meetings, and two more kilograms
+            // carried (one a side, three points each) for each pickup.
+            var thing = things[order[k].Index];
+            float gain = thing.Kind switch
+            {
+                TrackThingKind.PartnerGood => Math.Max(0f, thing.Value) * PartnerWorth,
+                TrackThingKind.Pickup => 6f,
+                _ => 0f,
+            };
+            gainsAfter[k] = gainsAfter[k + 1] + gain;
+        }
+        for (int k = 0; k < order.Count; k++)
+        {
+            var (t, index) = order[k];
+            var thing = things[index];
+            // The body reaches only a little ahead of the runner's feet, so it can still dodge what the plates cannot.
+            // Nothing forces a crossing of a row of pickups: the body crosses one only if even slow steering clears it.
+            float inSteering = thing.Kind == TrackThingKind.Pickup ? SlowSteering : 1f;
+            meetings[k] = new Meeting(
+                thing,
+                t,
+                Math.Max(0f, thing.ZMax - z0 + ReachBehind) / speedNow,
+                Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow * inSteering,
+                Math.Max(0f, thing.ZMax - z0 + BodyReach) / speedNow);
+        }
+    }
+
+    /// <summary>A thing ahead and when the runner meets it: the plates' entry and exit, the body's entry and exit.</summary>
+    private readonly record struct Meeting(TrackThing Thing, float T, float TExit, float TBodyIn, float TBodyOut);
+
+    /// <summary>
+    /// The cost of running toward <paramref name="target"/>, or infinity once it is sure to come to
+    /// <paramref name="atLeast"/> or more.
+    /// </summary>
+    private float Score(float target, float x0, int left, int right, bool glassNear, bool finishing, float atLeast)
     {
         // Sure counts what the dumbbells certainly catch; maybe also what a lean or a wobble might catch.
         int l = left, r = right, lMaybe = left, rMaybe = right;
         float cost = Math.Abs(target - x0) * 0.4f + Math.Abs(target) * 0.03f;
         int worstDifference = Math.Abs(l - r);
-        foreach (var (t, index) in order)
+        // A death scores at least this much, whatever came before it.
+        bool deathsReach = atLeast + 1f <= Death(float.PositiveInfinity) / 2;
+        for (int k = 0; k < meetingCount; k++)
         {
-            var thing = things[index];
-            float tExit = Math.Max(0f, thing.ZMax - z0 + ReachBehind) / Math.Max(speed, 1f);
-            float xa = At(x0, target, t), xb = At(x0, target, tExit);
+            if (deathsReach)
+            {
+                // Every later term adds to the cost except the gains counted in gainsAfter; the margin covers rounding.
+                float lowest = cost - gainsAfter[k] - (l + r - left - right) * 3f;
+                if (lowest >= atLeast + 1f + 1e-3f * (Math.Abs(cost) + gainsAfter[k] + Math.Abs(atLeast))) return float.PositiveInfinity;
+            }
+            ref readonly var meeting = ref meetings[k];
+            var thing = meeting.Thing;
+            float t = meeting.T;
+            float xa = At(x0, target, t), xb = At(x0, target, meeting.TExit);
             float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
-            // The body reaches only a little ahead of the runner's feet, so it can still dodge what the plates cannot.
-            float speedNow = Math.Max(speed, 1f);
-            // Nothing forces a crossing of a row of pickups: the body crosses one only if even slow steering clears it.
-            float inSteering = thing.Kind == TrackThingKind.Pickup ? SlowSteering : 1f;
-            float bodyIn = At(x0, target, Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow * inSteering);
-            float bodyOut = At(x0, target, Math.Max(0f, thing.ZMax - z0 + BodyReach) / speedNow);
+            float bodyIn = At(x0, target, meeting.TBodyIn);
+            float bodyOut = At(x0, target, meeting.TBodyOut);
             float bx0 = Math.Min(bodyIn, bodyOut), bx1 = Math.Max(bodyIn, bodyOut);
             float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
             // The runner rolls toward the heavier side, which carries the dumbbells that way too.
@@ -164,7 +231,7 @@ public sealed class RunPlanner
         {
             float over = Math.Max(0, worstDifference - SafeDifference);
             cost += over * over * 40f;
-            if (nextGlass < z0 + GlassLookAhead)
+            if (glassNear)
                 cost += Math.Max(0, lMaybe + rMaybe - (GlassTemplate.Limit - 2)) * 400f;
         }
         cost -= (l + r - left - right) * 3f;
@@ -182,7 +249,14 @@ public sealed class RunPlanner
 
     /// <summary>How far the lean moves the dumbbells sideways: the roll is the difference in degrees from 8 kg on.</summary>
     private static float Tilt(int difference) =>
+        (uint)(difference + TiltRange) < (uint)Tilts.Length ? Tilts[difference + TiltRange] : TiltOf(difference);
+
+    private static float TiltOf(int difference) =>
         Math.Abs(difference) < 8 ? 0f : -PlayerTemplate.HandY * MathF.Sin(difference * MathF.PI / 180f);
+
+    // Weights run 0 to 100 a side (a little more from upgrades), so the differences met are few: worked out once.
+    private const int TiltRange = 256;
+    private static readonly float[] Tilts = Enumerable.Range(-TiltRange, 2 * TiltRange + 1).Select(TiltOf).ToArray();
 
     private static float At(float x0, float target, float t) =>
         x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);

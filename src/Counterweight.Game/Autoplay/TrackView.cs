@@ -13,12 +13,12 @@ public sealed class TrackView
     /// <param name="buttonNames">The controls the driver presses, the most wanted first.</param>
     public TrackView(string[] buttonNames) => this.buttonNames = buttonNames;
 
-    private readonly List<SceneObject> tagged = new(AutoplayDriver.Capacity * 4);
+    private readonly List<WatchedThing> tagged = new(AutoplayDriver.Capacity * 4);
     private readonly List<TrackThing> things = new(AutoplayDriver.Capacity);
-    private readonly List<CachedBox> bounds = new(AutoplayDriver.Capacity * 4);
     private readonly List<UIButton> buttons = new();
     private readonly string[] buttonNames;
     private readonly PartnerView partnerView = new();
+    private readonly TreeWalkRecord walked = new();
     private int scannedLoad = -1;
     private int scannedRoots = -1;
     private int framesSinceScan;
@@ -64,15 +64,18 @@ public sealed class TrackView
         PlayerPosition = Player.Transform.Position;
         ReadWeights();
         float z = PlayerPosition.Z;
-        for (int i = 0; i < tagged.Count; i++)
+        int version = engine.TreeVersion;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tagged);
+        for (int i = 0; i < span.Length; i++)
         {
-            var obj = tagged[i];
+            ref var thing = ref span[i];
+            var obj = thing.Obj;
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             var kind = KindOf(obj.Tag);
             if (kind is null) continue;
-            var collider = obj.GetComponent<BoxCollider>();
+            var collider = thing.Collider(version);
             if (collider is null || !collider.Enabled) continue;
-            var (min, max) = CachedBounds(i, obj, collider);
+            var (min, max) = thing.Bounds(collider);
             if (max.Z < z - 2f || min.Z > z + ahead) continue;
             things.Add(new TrackThing(kind.Value, min.X, max.X, min.Z, max.Z));
         }
@@ -84,27 +87,30 @@ public sealed class TrackView
         scannedLoad = engine.Scenes.LoadCount;
         scannedRoots = engine.Roots.Count;
         framesSinceScan = 0;
-        tagged.Clear();
-        bounds.Clear();
-        buttons.Clear();
         Player = null;
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
             if (Player is null && root.Tag == Tags.Player && root.ActiveInHierarchy) Player = root;
-            Collect(root);
         }
+        // Unless something joined or moved in the tree, a walk would find what the last one did, less the destroyed.
+        if (walked.StillValid(engine))
+        {
+            tagged.RemoveAll(static t => t.Obj.IsDestroyed);
+            buttons.RemoveAll(static b => b.SceneObject.IsDestroyed);
+            return;
+        }
+        walked.Record(engine);
+        tagged.Clear();
+        buttons.Clear();
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
     }
 
     private void Collect(SceneObject node)
     {
         if (node.IsDestroyed) return;
-        if (KindOf(node.Tag) is not null)
-        {
-            tagged.Add(node);
-            bounds.Add(default);
-        }
+        if (KindOf(node.Tag) is not null) tagged.Add(new WatchedThing(node));
         if (Array.IndexOf(buttonNames, node.Name) >= 0 && node.GetComponent<UIButton>() is { } button) buttons.Add(button);
         // Index loops: a foreach over the read-only lists would box an enumerator per node.
         var children = node.Children;
@@ -144,19 +150,6 @@ public sealed class TrackView
         Tags.Finish1Start => TrackThingKind.FinishStart,
         _ => null,
     };
-
-    /// <summary>A thing's bounds, worked out again only when it has moved or its box has changed.</summary>
-    private (Vector3 Min, Vector3 Max) CachedBounds(int index, SceneObject obj, BoxCollider collider)
-    {
-        var matrix = obj.Transform.WorldMatrix;
-        var cached = bounds[index];
-        if (cached.Known && cached.Matrix == matrix && cached.Center == collider.Center && cached.Size == collider.Size) return (cached.Min, cached.Max);
-        var (min, max) = Bounds(obj, collider);
-        bounds[index] = new CachedBox(true, matrix, collider.Center, collider.Size, min, max);
-        return (min, max);
-    }
-
-    private readonly record struct CachedBox(bool Known, Matrix4x4 Matrix, Vector3 Center, Vector3 Size, Vector3 Min, Vector3 Max);
 
     internal static (Vector3 Min, Vector3 Max) Bounds(SceneObject obj, BoxCollider collider)
     {

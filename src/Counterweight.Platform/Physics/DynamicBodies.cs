@@ -12,17 +12,17 @@ namespace Counterweight.Platform;
 /// </summary>
 internal sealed class DynamicBodies
 {
-    private readonly World _world;
     private readonly LayerFilter _filter;
+    private readonly NativePool _pool;
     private readonly List<RigidBody> _simulated = new();
     private readonly List<Collider> _members = new();
     private bool _orderChanged;
     private int _nextOrder;
 
-    public DynamicBodies(World world, LayerFilter filter)
+    public DynamicBodies(LayerFilter filter, NativePool pool)
     {
-        _world = world;
         _filter = filter;
+        _pool = pool;
     }
 
     /// <summary>Brings one rigid body's simulated state in line with it (before a step, or when the game reads it).</summary>
@@ -85,7 +85,7 @@ internal sealed class DynamicBodies
         {
             body.PendingVelocity = native.Velocity;
             body.PendingAngularVelocity = native.AngularVelocity;
-            _world.Remove(native);
+            _pool.Return(native);
         }
         _simulated.Remove(body);
     }
@@ -137,15 +137,13 @@ internal sealed class DynamicBodies
         var comWorld = volume > 0f ? weighted / volume : position;
         n.CenterOfMass = Vector3.Transform(comWorld - position, inverse);
 
-        var native = _world.CreateRigidBody();
+        var native = _pool.RentBody();
+        native.MotionType = MotionType.Dynamic;
         foreach (var c in _members)
         {
             var s = c.ComputeShape();
             JVector offset = Vector3.Transform(s.Center - comWorld, inverse);
-            var local = Simulation.CreateShape(s);
-            RigidBodyShape shape = s.IsSphere
-                ? new TransformedShape(local, offset)
-                : new TransformedShape(local, offset, JMatrix.CreateFromQuaternion(inverse * s.Rotation));
+            var shape = NativePool.PlacedShape(s, offset, JMatrix.CreateFromQuaternion(inverse * s.Rotation));
             native.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _filter.Add(shape, c);
             c.Native.CompoundOf = body;
@@ -158,6 +156,7 @@ internal sealed class DynamicBodies
         native.Friction = Simulation.Friction;
         native.Velocity = body.PendingVelocity;
         native.AngularVelocity = body.PendingAngularVelocity;
+        native.SetActivationState(true);
         body.PendingVelocity = Vector3.Zero;
         body.PendingAngularVelocity = Vector3.Zero;
         n.Mass = 0f;

@@ -35,7 +35,8 @@ internal sealed class JointLinks
             return;
         }
         ActiveCount++;
-        if (n.BodyA == a && n.BodyB == b && n.Constraints.Count > 0) return;
+        // A body taken out of play (and perhaps handed to another since) lost its constraints: they are made again.
+        if (n.BodyA == a && n.BodyB == b && n.Constraints.Count > 0 && n.Constraints[0].IsValid) return;
 
         Remove(joint);
         var t = own!.Transform;
@@ -67,9 +68,9 @@ internal sealed class JointLinks
     public void Remove(Joint joint)
     {
         var n = joint.Native;
-        // Removing a body takes its constraints with it; only constraints of two living bodies are still in the world.
-        if (n.BodyA is { IsValid: true } && n.BodyB is { IsValid: true } && n.Constraints.Count > 0)
-            foreach (var c in n.Constraints) _world.Remove(c);
+        // Taking a body out of play takes its constraints with it; only those still valid are in the world.
+        foreach (var c in n.Constraints)
+            if (c.IsValid) _world.Remove(c);
         n.Constraints.Clear();
         n.BodyA = null;
         n.BodyB = null;

@@ -210,6 +210,8 @@ public sealed class PhysicsWorld : IDisposable
             c.InStep = false;
         }
         sim.WarmUp();
+        // Any body of the scene may turn dynamic; copies made during play (loose plates, fallen figures) come on top.
+        sim.Prepare(_bodies.Count + 64, level: _bodies.Count >= 16);
     }
 
     internal void Step(float dt)

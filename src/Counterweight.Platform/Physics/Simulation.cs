@@ -26,17 +26,20 @@ internal sealed class Simulation : IDisposable
     private readonly World _world;
     private readonly LayerFilter _filter;
     private bool _warmedUp;
+    private bool _grown;
 
     public Simulation(uint[] layerMasks)
     {
         _world = new World { SolveMode = SolveMode.Deterministic };
         _filter = new LayerFilter(layerMasks);
         _world.BroadPhaseFilter = _filter;
-        Bodies = new DynamicBodies(_world, _filter);
+        Pool = new NativePool(_world);
+        Bodies = new DynamicBodies(_filter, Pool);
         Joints = new JointLinks(_world);
     }
 
     public DynamicBodies Bodies { get; }
+    public NativePool Pool { get; }
     public JointLinks Joints { get; }
 
     /// <summary>Places the static and kinematic stand-ins of colliders and notes dynamic bodies whose shape changed.</summary>
@@ -91,6 +94,40 @@ internal sealed class Simulation : IDisposable
         for (int i = 0; i < 4; i++) world.Step(FrameClock.PhysicsStep, multiThread: false);
     }
 
+    /// <summary>
+    /// Readies the world for a level's bursts: the pool is filled for <paramref name="bodies"/> bodies, and, the first
+    /// time, a pile of boxes far from the scene (two of them sunk into each other) is stepped and taken away again, so
+    /// that the world's own stores (contacts, islands, the deep-overlap search) have grown before play rather than
+    /// at the first burst. A scene of few bodies (a menu) leaves that to the first level, to spare the start-up.
+    /// </summary>
+    public void Prepare(int bodies, bool level)
+    {
+        Pool.Fill(bodies);
+        if (_grown || !level) return;
+        _grown = true;
+        const int Side = 4, Layers = 2;
+        const float Edge = 0.5f;
+        var at = new JVector(0f, -10_000f, 0f);
+        var pile = new JBody[Side * Side * Layers + 3];
+        var floor = pile[0] = Pool.RentBody();
+        floor.AddShape(Pool.RentShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Side, 0.5f, Side))));
+        floor.Position = at;
+        for (int i = 1; i < pile.Length; i++)
+        {
+            int k = i - 1, x = k % Side, z = k / Side % Side, layer = k / (Side * Side);
+            var offset = k < Side * Side * Layers
+                ? new JVector((x - Side / 2f) * Edge, 0.5f + Edge / 2f + layer * Edge, (z - Side / 2f) * Edge)
+                : new JVector(Side * Edge, 0.5f + Edge / 2f + (k - Side * Side * Layers) * 0.05f, 0f);
+            var box = pile[i] = Pool.RentBody();
+            box.MotionType = MotionType.Dynamic;
+            box.AddShape(NativePool.PlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
+            box.Position = at + offset;
+            box.SetActivationState(true);
+        }
+        for (int i = 0; i < 2; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
+        for (int i = pile.Length - 1; i >= 0; i--) Pool.Return(pile[i]);
+    }
+
     public void Step(float dt, Vector3 gravity)
     {
         _world.Gravity = gravity;
@@ -106,8 +143,8 @@ internal sealed class Simulation : IDisposable
         if (proxy is null || n.Placed.IsSphere != s.IsSphere || !SameSize(n.Placed, s))
         {
             RemoveProxy(c);
-            proxy = _world.CreateRigidBody();
-            var shape = CreateShape(s);
+            proxy = Pool.RentBody();
+            var shape = Pool.RentShape(s);
             proxy.AddShape(shape);
             proxy.Position = s.Center;
             proxy.Orientation = s.Rotation;
@@ -164,7 +201,7 @@ internal sealed class Simulation : IDisposable
         if (proxy is null) return;
         c.Native.Proxy = null;
         foreach (var shape in proxy.Shapes) _filter.Remove(shape);
-        if (proxy.IsValid) _world.Remove(proxy);
+        Pool.Return(proxy);
     }
 
     internal static Vector3 AngularVelocityToward(Quaternion from, Quaternion to, float dt)
@@ -175,15 +212,6 @@ internal sealed class Simulation : IDisposable
         if (sinHalf < 1e-7f) return Vector3.Zero;
         float angle = 2f * MathF.Atan2(sinHalf, q.W);
         return new Vector3(q.X, q.Y, q.Z) * (angle / (sinHalf * dt));
-    }
-
-    /// <summary>A simulated shape of the volume's world size, centred on the body origin.</summary>
-    internal static RigidBodyShape CreateShape(in WorldShape s)
-    {
-        const float Smallest = 1e-4f;
-        if (s.IsSphere) return new SphereShape(MathF.Max(s.Radius, Smallest));
-        var size = Vector3.Max(s.Half * 2f, new Vector3(Smallest));
-        return new BoxShape(size.X, size.Y, size.Z);
     }
 
     private static bool SameSize(in WorldShape a, in WorldShape b) => a.Half == b.Half && a.Radius == b.Radius;

@@ -4,25 +4,38 @@ namespace Counterweight.Platform;
 /// Finds the trigger contacts of a step with a sort-and-sweep along z (the track axis) over the volumes each
 /// collider swept since the last step, and exact overlap tests along those paths, then reports Begin, Stay and
 /// End by comparing with the previous step's pairs. Pairs are kept sorted by registration order, which makes the
-/// order of reports repeatable.
+/// order of reports repeatable. Triggers and solid colliders are swept as two lists, so that the many solid
+/// pairs, which never make a contact, are never looked at; colliders that take no part in the step (a crowd's
+/// limbs while they are animated, say) wait in a third list and are not swept at all.
 /// </summary>
 internal sealed class TriggerContacts
 {
     private static readonly Comparison<ContactPair> PairOrder = ContactPair.ByKey;
 
-    private readonly List<Collider> _sweep = new();
+    private const int Idle = 0, Trigger = 1, Solid = 2;
+
+    private readonly List<Collider> _idle = new();
+    private readonly List<Collider> _triggerSweep = new();
+    private readonly List<Collider> _solidSweep = new();
     private readonly List<Behaviour> _receivers = new();
     private List<ContactPair> _previous = new();
     private List<ContactPair> _current = new();
 
-    public void Add(Collider collider) => _sweep.Add(collider);
+    public void Add(Collider collider) => _idle.Add(collider);
 
     /// <summary>Drops colliders no longer registered (their pairs end silently at the next step).</summary>
-    public void RemoveUnregistered() => _sweep.RemoveAll(static c => c.Id < 0);
+    public void RemoveUnregistered()
+    {
+        _idle.RemoveAll(static c => c.Id < 0);
+        _triggerSweep.RemoveAll(static c => c.Id < 0);
+        _solidSweep.RemoveAll(static c => c.Id < 0);
+    }
 
     public void Clear()
     {
-        _sweep.Clear();
+        _idle.Clear();
+        _triggerSweep.Clear();
+        _solidSweep.Clear();
         _previous.Clear();
         _current.Clear();
     }
@@ -30,32 +43,109 @@ internal sealed class TriggerContacts
     /// <summary>Finds this step's overlapping pairs among colliders whose <see cref="Collider.Shape"/> is current.</summary>
     public void Detect(uint[] layerMasks)
     {
-        for (int i = 0; i < _sweep.Count; i++)
-        {
-            var c = _sweep[i];
-            if (c.InStep) SweptOverlap.Bounds(c, out c.SweptMin, out c.SweptMax);
-        }
-        SortByMinZ(_sweep);
+        Regroup(_idle, Idle);
+        Regroup(_triggerSweep, Trigger);
+        Regroup(_solidSweep, Solid);
+        PrepareSweep(_triggerSweep);
+        PrepareSweep(_solidSweep);
         _current.Clear();
-        int count = _sweep.Count;
-        for (int i = 0; i < count; i++)
+        var triggers = _triggerSweep;
+        var solids = _solidSweep;
+
+        // Triggers among themselves.
+        for (int i = 0; i < triggers.Count; i++)
         {
-            var a = _sweep[i];
+            var a = triggers[i];
             if (!a.InStep) continue;
             float maxZ = a.SweptMax.Z;
-            for (int j = i + 1; j < count; j++)
+            for (int j = i + 1; j < triggers.Count; j++)
             {
-                var b = _sweep[j];
+                var b = triggers[j];
                 if (b.SweptMin.Z > maxZ) break;
-                if (!b.InStep || (!a.IsTrigger && !b.IsTrigger)) continue;
-                if (a.CachedBody is null && b.CachedBody is null) continue;
-                if (a.CachedBody == b.CachedBody) continue;
-                if ((layerMasks[a.CachedLayer] & (1u << b.CachedLayer)) == 0) continue;
-                if (!BoundsOverlap(a, b) || !SweptOverlap.Test(a, b)) continue;
-                _current.Add(new ContactPair(a, b));
+                if (b.InStep) Consider(a, b, layerMasks);
+            }
+        }
+
+        // Triggers against solids, each pair once: from the trigger when the solid starts no nearer along z, else from the solid.
+        int from = 0;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            float minZ = t.SweptMin.Z;
+            while (from < solids.Count && solids[from].SweptMin.Z < minZ) from++;
+            if (!t.InStep) continue;
+            float maxZ = t.SweptMax.Z;
+            for (int j = from; j < solids.Count; j++)
+            {
+                var s = solids[j];
+                if (s.SweptMin.Z > maxZ) break;
+                if (s.InStep) Consider(t, s, layerMasks);
+            }
+        }
+        from = 0;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var s = solids[i];
+            float minZ = s.SweptMin.Z;
+            while (from < triggers.Count && triggers[from].SweptMin.Z <= minZ) from++;
+            if (!s.InStep) continue;
+            float maxZ = s.SweptMax.Z;
+            for (int j = from; j < triggers.Count; j++)
+            {
+                var t = triggers[j];
+                if (t.SweptMin.Z > maxZ) break;
+                if (t.InStep) Consider(t, s, layerMasks);
             }
         }
         _current.Sort(PairOrder);
+    }
+
+    private void Consider(Collider a, Collider b, uint[] layerMasks)
+    {
+        if (a.CachedBody is null && b.CachedBody is null) return;
+        if (a.CachedBody == b.CachedBody) return;
+        if ((layerMasks[a.CachedLayer] & (1u << b.CachedLayer)) == 0) return;
+        if (!BoundsOverlap(a, b) || !SweptOverlap.Test(a, b)) return;
+        _current.Add(new ContactPair(a, b));
+    }
+
+    private static int GroupOf(Collider c) => !c.InStep ? Idle : c.IsTrigger ? Trigger : Solid;
+
+    private List<Collider> ListOf(int group) => group switch
+    {
+        Trigger => _triggerSweep,
+        Solid => _solidSweep,
+        _ => _idle,
+    };
+
+    /// <summary>Moves the colliders that joined or left the step, or became or stopped being triggers, to their list.</summary>
+    private void Regroup(List<Collider> list, int group)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            int now = GroupOf(c);
+            if (now != group)
+            {
+                ListOf(now).Add(c);
+                continue;
+            }
+            // Written only once something has moved out: the lists are long and rarely change.
+            if (kept != i) list[kept] = c;
+            kept++;
+        }
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
+    }
+
+    private static void PrepareSweep(List<Collider> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.InStep) SweptOverlap.Bounds(c, out c.SweptMin, out c.SweptMax);
+        }
+        SortByMinZ(list);
     }
 
     /// <summary>Reports the differences from the previous step; reports may disable or destroy anything.</summary>
@@ -142,7 +232,7 @@ internal sealed class TriggerContacts
                 list[j + 1] = list[j];
                 j--;
             }
-            list[j + 1] = item;
+            if (j + 1 != i) list[j + 1] = item;
         }
     }
 }

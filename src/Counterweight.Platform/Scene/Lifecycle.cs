@@ -17,6 +17,20 @@ internal sealed class Lifecycle
 
     public int FrameBehaviourCount => _frame.Count;
 
+    /// <summary>Moves on whenever any object's active state in the hierarchy may have changed.</summary>
+    public int ActivationStamp { get; private set; }
+
+    /// <summary>
+    /// Moves on whenever an object joins the scene, moves in the tree, is renamed or retagged, or gains or loses a
+    /// component; destroying or switching objects leaves it as it was.
+    /// </summary>
+    public int TreeVersion { get; private set; }
+
+    // -1 stands for "not yet known" in the objects' caches.
+    public void ActivationChanged() => ActivationStamp = ActivationStamp == int.MaxValue ? 0 : ActivationStamp + 1;
+
+    public void TreeChanged() => TreeVersion++;
+
     /// <summary>Creates every behaviour under the given roots: all OnCreate first, then all OnActivate.</summary>
     public void Create(IReadOnlyList<SceneObject> roots)
     {

@@ -13,17 +13,39 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private string _name;
+    private string _tag = "Untagged";
+    private Engine? _engine;
+    // ActiveInHierarchy as of the engine's activation stamp: read on every hook, contact and ray, so not walked each time.
+    private int _activeStamp = -1;
+    private bool _activeCached;
 
     public SceneObject(string name = "Object")
     {
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            _engine?.Lifecycle.TreeChanged();
+        }
+    }
 
     /// <summary>The tag the game branches on; "Untagged" unless set.</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            _engine?.Lifecycle.TreeChanged();
+        }
+    }
 
     /// <summary>The physics layer, 0 to 31.</summary>
     public int Layer
@@ -49,12 +71,36 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The engine running this object, or null while it is a detached tree.</summary>
-    public Engine? Engine { get; internal set; }
+    public Engine? Engine
+    {
+        get => _engine;
+        internal set
+        {
+            _engine = value;
+            _activeStamp = -1;
+            value?.Lifecycle.TreeChanged();
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and every ancestor are active.</summary>
-    public bool ActiveInHierarchy => _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            var engine = _engine;
+            // A parent outside this engine changes without telling it: walk then.
+            if (engine is null || (Parent is not null && Parent._engine != engine)) return _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+            int stamp = engine.Lifecycle.ActivationStamp;
+            if (_activeStamp != stamp)
+            {
+                _activeCached = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+                _activeStamp = stamp;
+            }
+            return _activeCached;
+        }
+    }
 
     /// <summary>True once <see cref="Engine.Destroy"/> has taken the object; it is then skipped everywhere.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -67,6 +113,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        _engine?.Lifecycle.ActivationChanged();
         if (Engine is not null && wasActive != ActiveInHierarchy) Engine.Lifecycle.OnActiveChanged(this, !wasActive);
     }
 
@@ -77,6 +124,7 @@ public sealed class SceneObject
     {
         component.Bind(this);
         _components.Add(component);
+        _engine?.Lifecycle.TreeChanged();
         Engine?.Lifecycle.OnComponentAdded(this, component);
         return component;
     }
@@ -89,6 +137,7 @@ public sealed class SceneObject
     {
         if (component is Behaviour) throw new InvalidOperationException($"{component.GetType().Name} is a behaviour; it lives as long as {Name}");
         if (!_components.Remove(component)) return false;
+        _engine?.Lifecycle.TreeChanged();
         if (Engine is not null) component.Detached(Engine);
         return true;
     }
@@ -220,6 +269,8 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is not null) parent._children.Add(this);
         else engine?.AddRoot(this);
+        engine?.Lifecycle.ActivationChanged();
+        engine?.Lifecycle.TreeChanged();
         engine?.Physics.OnHierarchyChanged();
 
         if (keepWorld) Transform.SetWorldPose(worldPos, worldRot, worldScale);
@@ -253,6 +304,7 @@ public sealed class SceneObject
     {
         if (Parent is not null) Parent._children.Remove(this);
         Parent = null;
+        _engine?.Lifecycle.ActivationChanged();
     }
 
     public override string ToString() => Name;

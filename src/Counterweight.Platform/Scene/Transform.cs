@@ -15,29 +15,54 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _poseVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Moves on whenever the world pose may have changed since it was last read (this transform or one above it was
+    /// set): a reader that keeps what it worked out from the pose need not compare the pose itself while this stays.
+    /// </summary>
+    public int PoseVersion => _poseVersion;
+
     public Transform? Parent => SceneObject.Parent?.Transform;
 
+    // Setting what is already there leaves the world poses below valid: animations set many bones to the same
+    // pose frame after frame, and each dirty bone would have its matrix and those below worked out again.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == _localRotation) return;
+            _localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (z, then x, then y), each in [0, 360).</summary>
@@ -144,6 +169,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        _poseVersion++;
         var children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }
@@ -151,7 +177,7 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localScale, _localRotation, _localPosition);
         var parent = Parent;
         if (parent is null)
         {
@@ -164,5 +190,19 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
         _dirty = false;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, built in place: the same values as the product of the three
+    /// matrices, without its two multiplications (poses of animated bones are rebuilt every frame).
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
     }
 }

@@ -5,14 +5,16 @@ namespace Counterweight.Platform;
 /// <summary>
 /// One running tween. Its value is computed from its start time and duration on the scene clock, so
 /// moving the clock gives exact values. Settings chain: <c>.Ease(...).Loop(...).OnComplete(...)</c>.
+/// Once it has ended (completed, killed or its object destroyed) the engine reuses it for a later tween, so
+/// a tween is set up when started and not kept past its end.
 /// </summary>
 public sealed class Tween
 {
-    private readonly TweenProperty _property;
-    private readonly Transform? _transform;
-    private readonly UIRect? _rect;
-    private readonly Action<float>? _setter;
-    private readonly SceneObject _owner;
+    private TweenProperty _property;
+    private Transform? _transform;
+    private UIRect? _rect;
+    private Action<float>? _setter;
+    private SceneObject _owner = null!;
     private Vector3 _from;
     private Vector3 _to;
     private Ease _ease = Platform.Ease.OutQuad;
@@ -20,9 +22,15 @@ public sealed class Tween
     private LoopKind _loopKind = LoopKind.Restart;
     private Action? _onComplete;
 
-    internal Tween(TweenProperty property, SceneObject owner, Transform? transform, UIRect? rect, Action<float>? setter,
+    /// <summary>Sets every field as a new tween has it.</summary>
+    internal void Init(TweenProperty property, SceneObject owner, Transform? transform, UIRect? rect, Action<float>? setter,
         Vector3 from, Vector3 to, double start, float duration)
     {
+        _ease = Platform.Ease.OutQuad;
+        _loops = 1;
+        _loopKind = LoopKind.Restart;
+        _onComplete = null;
+        IsActive = true;
         _property = property;
         _owner = owner;
         _transform = transform;
@@ -35,8 +43,8 @@ public sealed class Tween
         Duration = duration > 0f ? duration : 0f;
     }
 
-    public double Start { get; }
-    public float Duration { get; }
+    public double Start { get; private set; }
+    public float Duration { get; private set; }
 
     /// <summary>False once the tween has completed or was killed.</summary>
     public bool IsActive { get; private set; } = true;
@@ -103,6 +111,16 @@ public sealed class Tween
     }
 
     internal void Complete() => _onComplete?.Invoke();
+
+    /// <summary>Lets go of what an ended tween refers to before it waits for reuse.</summary>
+    internal void Release()
+    {
+        _owner = null!;
+        _transform = null;
+        _rect = null;
+        _setter = null;
+        _onComplete = null;
+    }
 
     private void Set(Vector3 v)
     {

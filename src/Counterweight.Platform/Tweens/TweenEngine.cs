@@ -11,6 +11,8 @@ public sealed class TweenEngine
     private readonly FrameClock _clock;
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _finished = new();
+    // Ended tweens, reused so that starting one in play allocates nothing.
+    private readonly Stack<Tween> _free = new();
 
     internal TweenEngine(FrameClock clock) => _clock = clock;
 
@@ -19,9 +21,16 @@ public sealed class TweenEngine
     internal Tween Add(TweenProperty property, SceneObject owner, Transform? transform, UIRect? rect, Vector3 from, Vector3 to, float duration,
         Action<float>? setter = null)
     {
-        var tween = new Tween(property, owner, transform, rect, setter, from, to, _clock.NowPrecise, duration);
+        var tween = _free.Count > 0 ? _free.Pop() : new Tween();
+        tween.Init(property, owner, transform, rect, setter, from, to, _clock.NowPrecise, duration);
         _tweens.Add(tween);
         return tween;
+    }
+
+    private void Retire(Tween tween)
+    {
+        tween.Release();
+        _free.Push(tween);
     }
 
     internal void Advance()
@@ -36,8 +45,17 @@ public sealed class TweenEngine
             if (tween.Start >= now) continue;
             if (tween.Apply(now)) _finished.Add(tween);
         }
-        _tweens.RemoveAll(static t => !t.IsActive || t.OwnerGone);
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive && !tween.OwnerGone) _tweens[kept++] = tween;
+            else if (!_finished.Contains(tween)) Retire(tween);
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+        // Completions may start tweens: the finished ones are reused only after all have run.
         for (int i = 0; i < _finished.Count; i++) _finished[i].Complete();
+        for (int i = 0; i < _finished.Count; i++) Retire(_finished[i]);
         _finished.Clear();
     }
 }

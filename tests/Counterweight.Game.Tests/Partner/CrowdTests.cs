@@ -19,6 +19,22 @@ public sealed class CrowdTests
     private static int Fallen(EngineHarness h) => h.Engine.Roots.Count(r => r.Name == "Fallen");
 
     [Fact]
+    public void Copies_prepared_before_play_are_each_new_and_more_are_built_when_they_run_out()
+    {
+        int built = 0;
+        var copies = new PreparedCopies(new Template("copy", () => new SceneObject("copy " + ++built)));
+        copies.Prepare(2);
+        copies.Prepare(1);
+        Assert.Equal(2, built);
+
+        var taken = new[] { copies.Take(), copies.Take(), copies.Take() };
+
+        Assert.Equal(3, built);
+        Assert.Equal(3, taken.Distinct().Count());
+        Assert.All(taken, t => Assert.Null(t.Engine));
+    }
+
+    [Fact]
     public void A_crowd_of_exactly_five_always_shows_all_five_and_the_number_five()
     {
         for (int seed = 1; seed <= 6; seed++)

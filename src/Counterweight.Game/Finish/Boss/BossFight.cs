@@ -43,7 +43,8 @@ public sealed class BossFight : Behaviour
     private Transform? playerChar;
     private Transform? bossChar;
     private FightCameraShake? shake;
-    private readonly Queue<double> recentTaps = new();
+    // Room for a second of taps at the fastest rate, so a fight never grows it.
+    private readonly Queue<double> recentTaps = new(32);
     private GameMaster? gm;
     private VirtualCamera? vcam;
     private Vector3 overviewFrom;

@@ -21,7 +21,26 @@ public sealed class Dumbbell : Behaviour
     private int labelWeight = int.MinValue;
     private Text3D? labelText;
 
-    protected override void OnStart() => text = SceneObject.GetComponentInChildren<Text3D>();
+    // Each weight change lights the plates it shows and puts them out 0.15 s later: one delayed call a change,
+    // through one kept delegate, with the lit plates queued in the order the calls will run.
+    private const float FlashSeconds = 0.15f;
+    private readonly Queue<SceneObject> litEffects = new(16);
+    private readonly Queue<int> litCounts = new(4);
+    private Action? putOutFlash;
+
+    /// <summary>Loose plates for its plates to drop when knocked off, built before play (see <see cref="DumbbellItem"/>).</summary>
+    public PreparedCopies? drops;
+
+    private const int PreparedDrops = 4;
+
+    protected override void OnStart()
+    {
+        text = SceneObject.GetComponentInChildren<Text3D>();
+        var template = dumbbellParent?.Children.Count > 0 ? dumbbellParent.Children[0].GetComponent<DumbbellItem>()?.dropPrefab : null;
+        if (template is null) return;
+        drops = new PreparedCopies(template);
+        drops.Prepare(PreparedDrops);
+    }
 
     protected override void OnFrame()
     {
@@ -55,6 +74,7 @@ public sealed class Dumbbell : Behaviour
         int itemIndex = Prefs.GetInt(PrefKeys.ItemIndex, 0);
         bool finished = PlayerController.instance is { finish: true };
         SceneObject? last = null;
+        int lit = 0;
         for (int i = 0; i < dumbbellParent.Children.Count; i++)
         {
             var plate = dumbbellParent.Children[i];
@@ -75,7 +95,16 @@ public sealed class Dumbbell : Behaviour
                 if (effect.GetComponent<Animator>() is { } animator) animator.Enabled = true;
             }
             last = plate;
-            if (!finished && effect is not null) StartSequence(ResetAnimation(effect));
+            if (!finished && effect is not null)
+            {
+                litEffects.Enqueue(effect);
+                lit++;
+            }
+        }
+        if (lit > 0)
+        {
+            litCounts.Enqueue(lit);
+            Invoke(putOutFlash ??= PutOutFlash, FlashSeconds);
         }
         if (last is not null) SetWidth(last, (w - 1) % 10 / 10f + 1.1f);
         dumbbellParent.SetActive(true);
@@ -98,10 +127,13 @@ public sealed class Dumbbell : Behaviour
 
     public void RemoveWeight(int removed) => SetWeight(Math.Clamp(weight - removed, 0, maxWeight));
 
-    private IEnumerator<Wait?> ResetAnimation(SceneObject effect)
+    private void PutOutFlash()
     {
-        yield return Wait.Seconds(0.15f);
-        if (effect.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = false;
-        if (effect.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        if (!litCounts.TryDequeue(out int count)) return;
+        for (int i = 0; i < count && litEffects.TryDequeue(out var effect); i++)
+        {
+            if (effect.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = false;
+            if (effect.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        }
     }
 }

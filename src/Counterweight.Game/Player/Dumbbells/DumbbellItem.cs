@@ -38,7 +38,10 @@ public sealed class DumbbellItem : Behaviour
         SceneObject.SetActive(false);
         if (dropPrefab is not null)
         {
-            var copy = Instantiate(dropPrefab, Transform.Position, Transform.Rotation);
+            var copy = dumbbelParent?.drops is { } drops && drops.Template == dropPrefab ? drops.Take() : dropPrefab.Build();
+            copy.Transform.LocalPosition = Transform.Position;
+            copy.Transform.LocalRotation = Transform.Rotation;
+            Engine.Add(copy);
             copy.Transform.LocalScale = Transform.LocalScale;
             if (copy.Children.Count > 0)
             {

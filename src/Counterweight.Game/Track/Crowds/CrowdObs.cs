@@ -18,6 +18,8 @@ public sealed class CrowdObs : Behaviour
     public string myColor = "";
     public int playerNumber;
     private int shownNumber = int.MinValue;
+    // The fallen copies of the members that stand, built before play so that a strike builds none.
+    private PreparedCopies? fallenCopies;
 
     protected override void OnStart()
     {
@@ -39,6 +41,11 @@ public sealed class CrowdObs : Behaviour
             {
                 member.SetActive(false);
             }
+        }
+        if (deadPrefab is not null)
+        {
+            fallenCopies = new PreparedCopies(deadPrefab);
+            fallenCopies.Prepare(Math.Min(playerNumber, members.Count));
         }
     }
 
@@ -90,7 +97,8 @@ public sealed class CrowdObs : Behaviour
     public void FallenCopy(SceneObject member, SceneObject parent)
     {
         if (deadPrefab is null) return;
-        var copy = Instantiate(deadPrefab, parent);
+        var copy = (fallenCopies ??= new PreparedCopies(deadPrefab)).Take();
+        copy.SetParent(parent, keepWorld: false);
         Paint(copy);
         copy.Transform.LocalPosition = member.Transform.LocalPosition;
         copy.Transform.LocalScale = member.Transform.LocalScale;

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Counterweight.Platform;
+
+namespace Counterweight;
+
+/// <summary>
+/// A tagged object the driver watches, with what it last read off it: its box collider (looked up again once the
+/// scene's tree has changed) and its world bounds (worked out again only when it has moved or its box has changed;
+/// while its transform's pose version stays, it has not moved).
+/// </summary>
+internal struct WatchedThing
+{
+    public SceneObject Obj;
+    private BoxCollider? collider;
+    private int colliderVersion;
+    private bool colliderKnown;
+    private bool boundsKnown;
+    private int poseVersion;
+    private Matrix4x4 matrix;
+    private Vector3 center;
+    private Vector3 size;
+    private Vector3 min;
+    private Vector3 max;
+
+    public WatchedThing(SceneObject obj) : this() => Obj = obj;
+
+    /// <summary>Its box collider, as <see cref="SceneObject.GetComponent{T}"/> finds it now.</summary>
+    public BoxCollider? Collider(int treeVersion)
+    {
+        if (!colliderKnown || colliderVersion != treeVersion)
+        {
+            collider = Obj.GetComponent<BoxCollider>();
+            colliderVersion = treeVersion;
+            colliderKnown = true;
+        }
+        return collider;
+    }
+
+    public (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)
+    {
+        var transform = Obj.Transform;
+        bool sameBox = box.Center == center && box.Size == size;
+        if (boundsKnown && sameBox && transform.PoseVersion == poseVersion) return (min, max);
+        var now = transform.WorldMatrix;
+        poseVersion = transform.PoseVersion;
+        if (boundsKnown && sameBox && now == matrix) return (min, max);
+        (min, max) = TrackView.Bounds(Obj, box);
+        matrix = now;
+        center = box.Center;
+        size = box.Size;
+        boundsKnown = true;
+        return (min, max);
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// Simulated bodies and shapes kept for reuse, so that a burst of pieces or a falling ragdoll during play takes
+/// prepared ones instead of allocating. A returned body stays in the world without shapes, constraints, contacts or
+/// motion, as a static body with a new body's settings; a returned shape waits outside every body. A pool that
+/// runs dry makes new ones.
+/// </summary>
+internal sealed class NativePool
+{
+    private readonly World _world;
+    private readonly Stack<JBody> _bodies = new();
+    private readonly Stack<BoxShape> _boxes = new();
+    private readonly Stack<SphereShape> _spheres = new();
+    private readonly BodyDefaults _defaults;
+
+    public NativePool(World world)
+    {
+        _world = world;
+        var fresh = world.CreateRigidBody();
+        _defaults = new BodyDefaults(fresh);
+        Park(fresh);
+        _bodies.Push(fresh);
+    }
+
+    public int ParkedBodies => _bodies.Count;
+
+    /// <summary>Makes bodies and shapes up front until the pool holds at least <paramref name="bodies"/> bodies and as many shapes of each kind.</summary>
+    public void Fill(int bodies)
+    {
+        while (_bodies.Count < bodies)
+        {
+            var body = _world.CreateRigidBody();
+            Park(body);
+            _bodies.Push(body);
+        }
+        while (_boxes.Count < bodies) _boxes.Push(new BoxShape(1f));
+        while (_spheres.Count < bodies / 4) _spheres.Push(new SphereShape(1f));
+    }
+
+    /// <summary>A body in the world with no shapes, at rest, static and untagged, as the world makes them.</summary>
+    public JBody RentBody() => _bodies.Count > 0 ? _bodies.Pop() : _world.CreateRigidBody();
+
+    /// <summary>Takes the body out of play (its constraints, shapes and contacts go, its shapes back to the pool) and keeps it.</summary>
+    public void Return(JBody body)
+    {
+        if (!body.IsValid) return;
+        Park(body);
+        _bodies.Push(body);
+    }
+
+    /// <summary>A shape of the volume's world size, centred on the body origin.</summary>
+    public RigidBodyShape RentShape(in WorldShape s)
+    {
+        if (s.IsSphere)
+        {
+            var sphere = _spheres.Count > 0 ? _spheres.Pop() : new SphereShape(1f);
+            sphere.Radius = SphereRadius(s);
+            return sphere;
+        }
+        var box = _boxes.Count > 0 ? _boxes.Pop() : new BoxShape(1f);
+        box.Size = BoxSize(s);
+        return box;
+    }
+
+    /// <summary>
+    /// A new shape of the volume's world size placed at <paramref name="offset"/> (turned by <paramref name="turn"/>
+    /// when a box) in a compound body. Not reused: a placed shape taken off a body and put on again does not
+    /// simulate as a new one does.
+    /// </summary>
+    public static TransformedShape PlacedShape(in WorldShape s, JVector offset, in JMatrix turn) => s.IsSphere
+        ? new TransformedShape(new SphereShape(SphereRadius(s)), offset)
+        : new TransformedShape(new BoxShape(BoxSize(s)), offset, turn);
+
+    private void Park(JBody body)
+    {
+        // Constraints are listed in a set that removing changes: take them one at a time.
+        while (body.Constraints.Count > 0)
+        {
+            foreach (var constraint in body.Constraints)
+            {
+                _world.Remove(constraint);
+                break;
+            }
+        }
+        while (body.Shapes.Count > 0)
+        {
+            var shape = body.Shapes[^1];
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            Keep(shape);
+        }
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
+        body.Position = JVector.Zero;
+        body.Orientation = JQuaternion.Identity;
+        body.Tag = null;
+        _defaults.ApplyTo(body);
+    }
+
+    private void Keep(RigidBodyShape shape)
+    {
+        switch (shape)
+        {
+            case BoxShape box: _boxes.Push(box); break;
+            case SphereShape sphere: _spheres.Push(sphere); break;
+        }
+    }
+
+    private const float Smallest = 1e-4f;
+
+    private static float SphereRadius(in WorldShape s) => MathF.Max(s.Radius, Smallest);
+
+    private static JVector BoxSize(in WorldShape s) => Vector3.Max(s.Half * 2f, new Vector3(Smallest));
+
+    /// <summary>The settings a body has when the world makes it, put back on a returned one.</summary>
+    private readonly struct BodyDefaults
+    {
+        private readonly float _friction;
+        private readonly float _restitution;
+        private readonly (float Linear, float Angular) _damping;
+        private readonly bool _gravity;
+        private readonly bool _ccd;
+        private readonly bool _gyroscopic;
+        private readonly TimeSpan _deactivationTime;
+        private readonly (float Angular, float Linear) _deactivationThreshold;
+        private readonly JSymmetricMatrix _inverseInertia;
+        private readonly float _mass;
+
+        public BodyDefaults(JBody fresh)
+        {
+            _friction = fresh.Friction;
+            _restitution = fresh.Restitution;
+            _damping = fresh.Damping;
+            _gravity = fresh.AffectedByGravity;
+            _ccd = fresh.EnableCcd;
+            _gyroscopic = fresh.EnableGyroscopicForces;
+            _deactivationTime = fresh.DeactivationTime;
+            _deactivationThreshold = fresh.DeactivationThreshold;
+            _inverseInertia = fresh.InverseInertia;
+            _mass = fresh.Mass;
+        }
+
+        public void ApplyTo(JBody body)
+        {
+            body.Friction = _friction;
+            body.Restitution = _restitution;
+            body.Damping = _damping;
+            body.AffectedByGravity = _gravity;
+            body.EnableCcd = _ccd;
+            body.EnableGyroscopicForces = _gyroscopic;
+            body.DeactivationTime = _deactivationTime;
+            body.DeactivationThreshold = _deactivationThreshold;
+            body.SetMassInertia(_inverseInertia, 1f / _mass, setAsInverse: true);
+        }
+    }
+}
