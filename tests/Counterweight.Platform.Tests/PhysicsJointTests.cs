@@ -138,6 +138,12 @@ public sealed class PhysicsJointTests
 
         var first = new EngineHarness();
         first.Add(Floor());
+        // A box at rest far off keeps the world stepping between the two, so the first figure's shapes are free again.
+        var box = new SceneObject("box");
+        box.Transform.LocalPosition = new Vector3(8, 0.5f, 0);
+        box.AddComponent(new RigidBody());
+        box.AddComponent(new BoxCollider { Size = Vector3.One });
+        first.Add(box);
         var fresh = Fall(first);
         var again = Fall(first);
 

@@ -143,7 +143,7 @@ internal sealed class DynamicBodies
         {
             var s = c.ComputeShape();
             JVector offset = Vector3.Transform(s.Center - comWorld, inverse);
-            var shape = NativePool.PlacedShape(s, offset, JMatrix.CreateFromQuaternion(inverse * s.Rotation));
+            var shape = _pool.RentPlacedShape(s, offset, JMatrix.CreateFromQuaternion(inverse * s.Rotation));
             native.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _filter.Add(shape, c);
             c.Native.CompoundOf = body;

@@ -20,6 +20,11 @@ internal sealed class NativePool
     private readonly Stack<BoxShape> _boxes = new();
     private readonly Stack<SphereShape> _spheres = new();
     private readonly BodyDefaults _defaults;
+    private readonly Stack<TransformedShape> _placedBoxes = new();
+    private readonly Stack<TransformedShape> _placedSpheres = new();
+    // A shape taken off a body waits for a step of the world before it is used again: until then, what the world
+    // knew of its contacts is still about, and a shape reused at once simulates differently from a new one.
+    private readonly List<RigidBodyShape> _cooling = new();
 
     public NativePool(World world)
     {
@@ -43,6 +48,8 @@ internal sealed class NativePool
         }
         while (_boxes.Count < bodies) _boxes.Push(new BoxShape(1f));
         while (_spheres.Count < bodies / 4) _spheres.Push(new SphereShape(1f));
+        while (_placedBoxes.Count < bodies) _placedBoxes.Push(new TransformedShape(new BoxShape(1f), JVector.Zero));
+        while (_placedSpheres.Count < bodies / 4) _placedSpheres.Push(new TransformedShape(new SphereShape(1f), JVector.Zero));
     }
 
     /// <summary>A body in the world with no shapes, at rest, static and untagged, as the world makes them.</summary>
@@ -70,14 +77,40 @@ internal sealed class NativePool
         return box;
     }
 
-    /// <summary>
-    /// A new shape of the volume's world size placed at <paramref name="offset"/> (turned by <paramref name="turn"/>
-    /// when a box) in a compound body. Not reused: a placed shape taken off a body and put on again does not
-    /// simulate as a new one does.
-    /// </summary>
+    /// <summary>A shape of the volume's world size placed at <paramref name="offset"/> (turned by <paramref name="turn"/> when a box) in a compound body.</summary>
+    public TransformedShape RentPlacedShape(in WorldShape s, JVector offset, in JMatrix turn)
+    {
+        var kept = s.IsSphere ? _placedSpheres : _placedBoxes;
+        if (kept.Count == 0) return PlacedShape(s, offset, turn);
+        var placed = kept.Pop();
+        if (placed.OriginalShape is SphereShape sphere) sphere.Radius = SphereRadius(s);
+        else ((BoxShape)placed.OriginalShape).Size = BoxSize(s);
+        var matrix = s.IsSphere ? JMatrix.Identity : turn;
+        placed.Translation = offset;
+        placed.Transformation = matrix;
+        return placed;
+    }
+
+    /// <summary>A new placed shape, as <see cref="RentPlacedShape"/> describes.</summary>
     public static TransformedShape PlacedShape(in WorldShape s, JVector offset, in JMatrix turn) => s.IsSphere
         ? new TransformedShape(new SphereShape(SphereRadius(s)), offset)
         : new TransformedShape(new BoxShape(BoxSize(s)), offset, turn);
+
+    /// <summary>After a step of the world: shapes taken off bodies before it may be used again.</summary>
+    public void AfterStep()
+    {
+        for (int i = 0; i < _cooling.Count; i++)
+        {
+            switch (_cooling[i])
+            {
+                case BoxShape box: _boxes.Push(box); break;
+                case SphereShape sphere: _spheres.Push(sphere); break;
+                case TransformedShape { OriginalShape: BoxShape } placed: _placedBoxes.Push(placed); break;
+                case TransformedShape { OriginalShape: SphereShape } placed: _placedSpheres.Push(placed); break;
+            }
+        }
+        _cooling.Clear();
+    }
 
     private void Park(JBody body)
     {
@@ -94,7 +127,7 @@ internal sealed class NativePool
         {
             var shape = body.Shapes[^1];
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            Keep(shape);
+            _cooling.Add(shape);
         }
         if (body.MotionType != MotionType.Static)
         {
@@ -106,15 +139,6 @@ internal sealed class NativePool
         body.Orientation = JQuaternion.Identity;
         body.Tag = null;
         _defaults.ApplyTo(body);
-    }
-
-    private void Keep(RigidBodyShape shape)
-    {
-        switch (shape)
-        {
-            case BoxShape box: _boxes.Push(box); break;
-            case SphereShape sphere: _spheres.Push(sphere); break;
-        }
     }
 
     private const float Smallest = 1e-4f;

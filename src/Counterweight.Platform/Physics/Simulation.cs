@@ -120,7 +120,7 @@ internal sealed class Simulation : IDisposable
                 : new JVector(Side * Edge, 0.5f + Edge / 2f + (k - Side * Side * Layers) * 0.05f, 0f);
             var box = pile[i] = Pool.RentBody();
             box.MotionType = MotionType.Dynamic;
-            box.AddShape(NativePool.PlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
+            box.AddShape(Pool.RentPlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
             box.Position = at + offset;
             box.SetActivationState(true);
         }
@@ -133,6 +133,7 @@ internal sealed class Simulation : IDisposable
         _world.Gravity = gravity;
         _world.SubstepCount = Joints.ActiveCount > 0 ? RagdollSubsteps : 1;
         _world.Step(dt, multiThread: false);
+        Pool.AfterStep();
     }
 
     private void PlaceProxy(Collider c, bool kinematic, float dt)
