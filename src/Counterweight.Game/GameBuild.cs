@@ -14,7 +14,7 @@ public static class GameBuild
         var scenes = new List<SceneDefinition> { new(BootScene.Name, _ => BootScene.Build(options)) };
         foreach (var entry in set.Entries)
             scenes.Add(entry.Level is { } level && entry.IsValid
-                ? new SceneDefinition(entry.FileName, engine => LevelAssembler.Assemble(level, set, engine))
+                ? new SceneDefinition(entry.FileName, engine => LevelAssembler.Assemble(level, set, engine)) { BuildAhead = () => LevelAssembler.Assemble(level) }
                 : new SceneDefinition(entry.FileName, _ => Array.Empty<SceneObject>(), entry.Why));
         return new SceneList(scenes);
     }

@@ -34,6 +34,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return entry.Mesh;
     }
 
+    /// <summary>Whether the mesh is uploaded already.</summary>
+    public bool Has(Platform.Mesh mesh) => _meshes.ContainsKey(mesh);
+
     /// <summary>Called once a frame; unloads custom meshes nobody drew for a while.</summary>
     public void EndFrame()
     {

@@ -29,6 +29,9 @@ internal sealed unsafe class TextureCache : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>Whether the texture is uploaded already.</summary>
+    public bool Has(Platform.Texture texture) => _textures.ContainsKey(texture);
+
     /// <summary>
     /// The uploaded texture, or null while a picture made lazily is still being painted: its painting starts on a
     /// worker the first time it is asked for, so no frame waits for it.

@@ -33,6 +33,9 @@ internal sealed class WorldDrawer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The uploaded meshes, shared with what makes a scene ready ahead of its load.</summary>
+    public GpuMeshes Meshes => _meshes;
+
     public void Draw(Engine engine, SceneCollector scene, in ViewCamera view, int width, int height)
     {
         DrawCalls = 0;

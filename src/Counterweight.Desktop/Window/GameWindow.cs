@@ -56,6 +56,7 @@ internal sealed class GameWindow
         var saveNotice = new SaveNotice(text);
         var collector = new SceneCollector(new InstanceBatches());
         var painter = new ScenePainter();
+        var preloader = new ScenePreloader(world.Meshes, textures);
         using var input = new WindowInput();
         var clock = Stopwatch.StartNew();
         bool first = true, quit = false;
@@ -105,6 +106,7 @@ internal sealed class GameWindow
             Raylib.EndDrawing();
             textures.EndFrame();
             painter.AfterFrame(engine);
+            preloader.AfterFrame(engine);
 
             long end = clock.ElapsedTicks;
             if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;

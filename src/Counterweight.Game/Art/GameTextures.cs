@@ -2,24 +2,27 @@ using Counterweight.Platform;
 
 namespace Counterweight;
 
-/// <summary>Textures painted in code at start-up: one water pattern per theme, the road and the glass cracks.</summary>
+/// <summary>
+/// Textures painted in code at start-up: one water pattern per theme, the road and the glass cracks. Each is made once
+/// even when a level is built on a worker while another plays.
+/// </summary>
 public static class GameTextures
 {
     private static Texture[]? water;
     private static Texture? road;
     private static Texture? cracks;
 
-    public static Texture[] Water => water ??= Palette.Themes.Select(PaintWater).ToArray();
+    public static Texture[] Water => LazyInitializer.EnsureInitialized(ref water, static () => Palette.Themes.Select(PaintWater).ToArray());
 
-    public static Texture Road => road ??= Texture.Generate("Road", 64, 64, (x, y) =>
+    public static Texture Road => LazyInitializer.EnsureInitialized(ref road, static () => Texture.Generate("Road", 64, 64, (x, y) =>
     {
         bool seam = y % 32 < 1;
         bool tile = ((x / 16) + (y / 16)) % 2 == 0;
         float shade = seam ? 0.82f : tile ? 1f : 0.95f;
         return new Rgba(shade, shade, shade);
-    });
+    }));
 
-    public static Texture Cracks => cracks ??= Texture.Generate("Cracks", 128, 128, (x, y) =>
+    public static Texture Cracks => LazyInitializer.EnsureInitialized(ref cracks, static () => Texture.Generate("Cracks", 128, 128, (x, y) =>
     {
         // Fractures radiating from the centre, crossed by two rings, read as glass about to shatter.
         float dx = x - 64, dy = y - 64;
@@ -36,7 +39,7 @@ public static class GameTextures
         float line = MathF.Max(ray, ring);
         // Clear white, not clear black: filtering and mipmaps then keep the lines white at their edges.
         return new Rgba(1f, 1f, 1f, 0.9f * line);
-    });
+    }));
 
     private static Texture PaintWater(Theme theme) => Texture.Generate("Water-" + theme.Name, 64, 64, (x, y) =>
     {

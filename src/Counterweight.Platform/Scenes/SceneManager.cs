@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Counterweight.Platform;
 
 /// <summary>
@@ -9,6 +11,7 @@ public sealed class SceneManager
     private readonly Engine _engine;
     private readonly SceneList _scenes;
     private int? _pending;
+    private (int Index, Task<IReadOnlyList<SceneObject>> Roots)? _ahead;
 
     internal SceneManager(Engine engine, SceneList scenes)
     {
@@ -47,6 +50,27 @@ public sealed class SceneManager
         _pending = index;
     }
 
+    /// <summary>
+    /// Starts building scene <paramref name="index"/> on a worker, ahead of a load that may follow (the next level while
+    /// a result screen shows): a load of that scene then takes the objects already built. Does nothing when the scene
+    /// cannot be built without the engine, is unavailable, or is being built ahead already. A load of another scene
+    /// drops the build.
+    /// </summary>
+    public void Prepare(int index)
+    {
+        if (index < 0 || index >= _scenes.Count || _ahead?.Index == index) return;
+        var scene = _scenes[index];
+        if (scene.Unavailable is not null || scene.BuildAhead is not { } build) return;
+        _ahead = (index, Task.Run(build));
+    }
+
+    /// <summary>The root objects of the scene built ahead, once they are built and until a load; null otherwise.</summary>
+    public IReadOnlyList<SceneObject>? Prepared =>
+        _ahead is { Roots: { IsCompletedSuccessfully: true } roots } ? roots.Result : null;
+
+    /// <summary>The index of the scene being built ahead, or -1.</summary>
+    public int PreparedIndex => _ahead?.Index ?? -1;
+
     /// <summary>Loads a scene at once, outside a frame (the start of a run, or a test).</summary>
     public void LoadNow(int index)
     {
@@ -60,6 +84,24 @@ public sealed class SceneManager
         if (_pending is not { } index) return;
         _pending = null;
         Perform(index);
+    }
+
+    /// <summary>The objects built ahead for this scene, waiting for the build to finish; null when there are none.</summary>
+    private IReadOnlyList<SceneObject>? TakeAhead(int index)
+    {
+        var ahead = _ahead;
+        _ahead = null;
+        if (ahead is not { } a || a.Index != index) return null;
+        try
+        {
+            return a.Roots.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Built again here, where a fault of the builder surfaces as it would have without the build ahead.
+            _engine.Log.LogWarning("Building scene {Index} ahead failed ({Message}); building it now", index, e.Message);
+            return null;
+        }
     }
 
     private void Check(int index)
@@ -76,7 +118,7 @@ public sealed class SceneManager
         _engine.UnloadScene();
         ActiveIndex = index;
         LoadCount++;
-        var roots = _scenes[index].Build(_engine);
+        var roots = TakeAhead(index) ?? _scenes[index].Build(_engine);
         _engine.Add(roots);
         _engine.Physics.PrepareScene();
         // The load's garbage is swept now, in the load frame, so that the level starts with the young generation

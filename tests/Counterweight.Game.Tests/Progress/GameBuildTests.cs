@@ -42,15 +42,26 @@ public sealed class GameBuildTests
         var h = BootTheBuild();
         UIManager.instance!.LevelCompleted();
         h.Seconds(2.1f);
+        // While the screen shows, the next level is built ahead; the load adds those very objects.
+        Assert.Equal(2, h.Engine.Scenes.PreparedIndex);
+        var master = Prepared(h).Single(r => r.Name == "GameMaster");
         h.Click(ProgressBuild.Button(UIManager.instance.levelcompleteObj!, ResultScreens.NextButton));
         h.Frame();
+        Assert.Contains(master, h.Engine.Roots);
         Assert.Equal((2, "2", 2, 50), (h.Engine.Scenes.ActiveIndex, h.Prefs.GetString(PrefKeys.SavedScene, ""), h.Prefs.GetInt(PrefKeys.LevelNumber, 0), h.Prefs.GetInt(PrefKeys.TotalDiamonds, 0)));
 
         UIManager.instance!.LevelFailed();
         h.Seconds(1.1f);
+        Assert.Equal(2, h.Engine.Scenes.PreparedIndex);
         h.Click(ProgressBuild.Button(UIManager.instance.levelfailObj!, ResultScreens.RetryButton));
         h.Frame();
         Assert.Equal((2, 2, 50), (h.Engine.Scenes.ActiveIndex, h.Prefs.GetInt(PrefKeys.LevelNumber, 0), h.Prefs.GetInt(PrefKeys.TotalDiamonds, 0)));
+    }
+
+    private static IReadOnlyList<SceneObject> Prepared(EngineHarness h)
+    {
+        for (int i = 0; i < 500 && h.Engine.Scenes.Prepared is null; i++) Thread.Sleep(10);
+        return h.Engine.Scenes.Prepared ?? throw new TimeoutException("the next level was not built ahead");
     }
 
     private static LevelSet WithABrokenSecondLevel() => new("three levels", new[]

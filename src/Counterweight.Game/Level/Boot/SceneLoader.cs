@@ -38,6 +38,15 @@ public sealed class SceneLoader : Behaviour
     }
 
     /// <summary>
+    /// Starts building the level scene of this build index ahead, while a result screen shows, so that loading it
+    /// takes the objects already built. Nothing happens for a scene that is not in the build or is left out of it.
+    /// </summary>
+    public void PrepareScene(int index)
+    {
+        if (index > 0 && index < Scenes.Count && Scenes.Unavailable(index) is null) Scenes.Prepare(index);
+    }
+
+    /// <summary>
     /// The level scene to play for <paramref name="index"/>: itself, or when its level file was left out of the build,
     /// the next playable level scene after it (wrapping round to the first), with a log line saying why.
     /// </summary>

@@ -26,6 +26,9 @@ public sealed class LevelCompleted : Behaviour
         instance = this;
         if (simlyImg is not null && smilies.Length > 0) simlyImg.Sprite = Random.Pick(smilies);
         StartSequence(StartingAnimations());
+        // The next level in order is what "next" loads unless this was the last one (then a level is drawn at the press).
+        if (SceneLoader.instance is { } loader && Scenes.ActiveIndex + 1 < loader.GetTotalScenesInBuildSettings())
+            loader.PrepareScene(Scenes.ActiveIndex + 1);
     }
 
     public IEnumerator<Wait?> StartingAnimations() => ResultEntrance.Play(simlyImg, 0.25f);

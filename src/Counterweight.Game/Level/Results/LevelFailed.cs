@@ -16,6 +16,8 @@ public sealed class LevelFailed : Behaviour
         instance = this;
         if (simlyImg is not null && smilies.Length > 0) simlyImg.Sprite = Random.Pick(smilies);
         StartSequence(StartingAnimations());
+        // A retry plays this level again.
+        SceneLoader.instance?.PrepareScene(Scenes.ActiveIndex);
     }
 
     public IEnumerator<Wait?> StartingAnimations() => ResultEntrance.Play(simlyImg, 0.35f);
