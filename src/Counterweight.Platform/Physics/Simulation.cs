@@ -103,6 +103,7 @@ internal sealed class Simulation : IDisposable
     public void Prepare(int bodies, bool level)
     {
         Pool.Fill(bodies);
+        _filter.Reserve(_world.RigidBodies.Count + 2 * bodies);
         if (_grown || !level) return;
         _grown = true;
         WorldStores.Reserve(_world, Math.Max(4096, 2 * _world.RigidBodies.Count));
