@@ -24,6 +24,40 @@ public sealed class PhysicsDynamicsTests
     }
 
     [Fact]
+    public void A_kinematic_body_reports_its_motion_only_while_one_of_its_colliders_takes_part()
+    {
+        var h = new EngineHarness();
+        var limb = new SceneObject("limb");
+        var body = limb.AddComponent(new RigidBody { IsKinematic = true });
+        var collider = limb.AddComponent(new BoxCollider());
+        collider.Enabled = false;
+        h.Add(limb);
+
+        void Move(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                limb.Transform.Position += new Vector3(0, 0, 0.1f);
+                h.Frame(Step);
+            }
+        }
+
+        Move(5);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        // Switched on, it is tracked from the step after: the first step has no earlier pose to compare with.
+        collider.Enabled = true;
+        Move(1);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Move(3);
+        Assert.Equal(5f, body.Velocity.Z, 3);
+
+        collider.Enabled = false;
+        Move(1);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    [Fact]
     public void A_dynamic_box_falls_onto_a_static_floor_and_rests_on_it()
     {
         var h = new EngineHarness();

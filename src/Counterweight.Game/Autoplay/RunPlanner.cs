@@ -212,10 +212,13 @@ public sealed class RunPlanner
                         cost += Later(t);
                         continue;
                     }
-                    l = AfterStrike(thing, qx0, qx1, l, left: true);
-                    r = AfterStrike(thing, qx0, qx1, r, left: false);
-                    lMaybe = Math.Max(l, AfterStrike(thing, qx0, qx1, lMaybe, left: true));
-                    rMaybe = Math.Max(r, AfterStrike(thing, qx0, qx1, rMaybe, left: false));
+                    // Which plate is struck does not depend on the weight, only how many plates there are to strike.
+                    int hitL = PlateStrike.First(thing, qx0, qx1, Math.Max(l, lMaybe), left: true);
+                    int hitR = PlateStrike.First(thing, qx0, qx1, Math.Max(r, rMaybe), left: false);
+                    l = PlateStrike.After(thing, l, hitL);
+                    r = PlateStrike.After(thing, r, hitR);
+                    lMaybe = Math.Max(l, PlateStrike.After(thing, lMaybe, hitL));
+                    rMaybe = Math.Max(r, PlateStrike.After(thing, rMaybe, hitR));
                     break;
             }
             int risk = Math.Max(Math.Abs(lMaybe - r), Math.Abs(rMaybe - l));
@@ -285,23 +288,5 @@ public sealed class RunPlanner
         float inner = PlayerTemplate.HandX + PlayerTemplate.CatchInner - margin, outer = PlayerTemplate.HandX + PlayerTemplate.CatchOuter + margin;
         float from = left ? px - outer : px + inner, to = left ? px - inner : px + outer;
         return thing.XMin < to && thing.XMax > from;
-    }
-
-    /// <summary>The weight left on one side after the thing strikes that side's plates, if it does.</summary>
-    private static int AfterStrike(TrackThing thing, float px0, float px1, int weight, bool left)
-    {
-        if (weight <= 0) return weight;
-        int shown = (weight - 1) / 10;
-        for (int i = 0; i <= shown; i++)
-        {
-            float centre = PlayerTemplate.HandX + PlateTemplates.FirstPlateAt + i * PlateTemplates.PlateStep;
-            float from = centre - PlateTemplates.Thickness / 2 - 0.08f, to = centre + PlateTemplates.Thickness / 2 + 0.08f;
-            bool hit = left
-                ? thing.XMin < px1 - from && thing.XMax > px0 - to
-                : thing.XMin < px1 + to && thing.XMax > px0 + from;
-            if (!hit) continue;
-            return thing.Kind == TrackThingKind.Enemy ? Math.Max(0, weight - 10) : Math.Max(0, i * 10 - 5);
-        }
-        return weight;
     }
 }

@@ -69,12 +69,13 @@ public sealed class TrackView
         for (int i = 0; i < span.Length; i++)
         {
             ref var thing = ref span[i];
+            var collider = thing.Collider(version);
+            // Most things are far off and stand still: their kept bounds settle them before anything else is read.
+            if (collider is null || thing.KnownOutside(collider, z - 2f, z + ahead)) continue;
             var obj = thing.Obj;
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             var kind = KindOf(obj.Tag);
-            if (kind is null) continue;
-            var collider = thing.Collider(version);
-            if (collider is null || !collider.Enabled) continue;
+            if (kind is null || !collider.Enabled) continue;
             var (min, max) = thing.Bounds(collider);
             if (max.Z < z - 2f || min.Z > z + ahead) continue;
             things.Add(new TrackThing(kind.Value, min.X, max.X, min.Z, max.Z));

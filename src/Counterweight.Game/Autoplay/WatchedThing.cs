@@ -36,6 +36,10 @@ internal struct WatchedThing
         return collider;
     }
 
+    /// <summary>Whether the bounds kept are still its bounds and lie wholly before <paramref name="fromZ"/> or beyond <paramref name="toZ"/>.</summary>
+    public readonly bool KnownOutside(BoxCollider box, float fromZ, float toZ) =>
+        boundsKnown && (max.Z < fromZ || min.Z > toZ) && Obj.Transform.PoseVersion == poseVersion && box.Center == center && box.Size == size;
+
     public (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)
     {
         var transform = Obj.Transform;

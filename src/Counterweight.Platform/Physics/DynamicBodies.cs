@@ -183,8 +183,9 @@ internal sealed class DynamicBodies
         }
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider { IsTrigger: false, IsLive: true } c && c.Id >= 0) into.Add(c);
-        foreach (var child in node.Children)
-            if (child.ActiveSelf && !child.IsDestroyed) CollectMembers(child, body, into);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is { ActiveSelf: true, IsDestroyed: false } child) CollectMembers(child, body, into);
     }
 
     private void SortByDepth()

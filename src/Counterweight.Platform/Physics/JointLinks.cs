@@ -24,7 +24,7 @@ internal sealed class JointLinks
     {
         var n = joint.Native;
         var own = joint.IsRegistered && !joint.SceneObject.IsDestroyed && joint.SceneObject.ActiveInHierarchy
-            ? joint.SceneObject.GetComponent<RigidBody>()
+            ? OwnBody(joint)
             : null;
         var other = joint.ConnectedBody;
         var a = own?.Native.Body;
@@ -63,6 +63,22 @@ internal sealed class JointLinks
         }
         n.BodyA = a;
         n.BodyB = b;
+    }
+
+    private static RigidBody? OwnBody(Joint joint)
+    {
+        var n = joint.Native;
+        var obj = joint.SceneObject;
+        var engine = obj.Engine;
+        if (engine is null) return obj.GetComponent<RigidBody>();
+        int version = engine.TreeVersion;
+        if (n.OwnVersion != version || n.OwnEngine != engine)
+        {
+            n.Own = obj.GetComponent<RigidBody>();
+            n.OwnVersion = version;
+            n.OwnEngine = engine;
+        }
+        return n.Own;
     }
 
     public void Remove(Joint joint)

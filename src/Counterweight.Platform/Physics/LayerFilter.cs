@@ -15,6 +15,9 @@ internal sealed class LayerFilter : IBroadPhaseFilter
 
     public void Remove(RigidBodyShape shape) => _owners.Remove(shape);
 
+    /// <summary>Makes room for <paramref name="shapes"/> shapes at once, so that a burst of new ones does not grow the table in play.</summary>
+    public void Reserve(int shapes) => _owners.EnsureCapacity(shapes);
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;

@@ -9,4 +9,8 @@ internal sealed class NativeJointState
     public readonly List<Constraint> Constraints = new(3);
     public JBody? BodyA;
     public JBody? BodyB;
+    // The rigid body on the joint's own object, as of the scene's tree version (components change only with it).
+    public RigidBody? Own;
+    public int OwnVersion = -1;
+    public Engine? OwnEngine;
 }

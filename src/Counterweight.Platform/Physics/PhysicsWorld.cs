@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IDisposable
     private bool _needsCompaction;
     // Changes whenever a collider's owning rigid body may have: a re-parenting, a body joining or leaving.
     private int _hierarchyStamp;
+    private int _stepCount;
     private bool _disposed;
 
     internal PhysicsWorld() => Array.Fill(_layerMasks, uint.MaxValue);
@@ -218,6 +219,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_needsCompaction) Compact();
+        _stepCount++;
         PrepareColliders();
         bool anyDynamic = PrepareBodies(dt);
         // The simulated world and its pools are large: build them as soon as a scene has rigid bodies, while it
@@ -288,6 +290,7 @@ public sealed class PhysicsWorld : IDisposable
                 c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
                 c.BodyStamp = _hierarchyStamp;
             }
+            if (c.CachedBody is { } owner) owner.LiveColliderStep = _stepCount;
             c.CachedLayer = c.SceneObject.Layer;
             var now = c.CurrentShape();
             c.HasPreviousShape = tookPart
@@ -309,6 +312,14 @@ public sealed class PhysicsWorld : IDisposable
             if (!b.IsKinematic)
             {
                 anyDynamic = true;
+                continue;
+            }
+            // A kinematic body none of whose colliders takes part touches nothing (a character's limbs while it is
+            // animated): its motion is not tracked, which spares working out the pose of every animated bone.
+            if (b.LiveColliderStep != _stepCount)
+            {
+                b.KinematicVelocity = Vector3.Zero;
+                b.HasLastKinematicPosition = false;
                 continue;
             }
             var position = b.Transform.Position;

@@ -23,6 +23,8 @@ public sealed class RigidBody : Component
     internal Vector3 KinematicVelocity;
     internal Vector3 LastKinematicPosition;
     internal bool HasLastKinematicPosition;
+    // The physics step in which one of its colliders last took part.
+    internal int LiveColliderStep = -1;
     internal readonly NativeBodyState Native = new();
 
     public bool IsKinematic
@@ -54,8 +56,8 @@ public sealed class RigidBody : Component
     public int CollisionGroup { get; set; }
 
     /// <summary>
-    /// World velocity in units per second. For a kinematic body, the velocity of its object over the last step
-    /// (setting it does nothing). Set on a body that is not simulating yet, it is the velocity it starts with.
+    /// World velocity in units per second. For a kinematic body, the velocity of its object over the last step while
+    /// one of its colliders takes part, else zero (setting it does nothing). Set on a body that is not simulating yet, it is the velocity it starts with.
     /// </summary>
     public Vector3 Velocity
     {

@@ -103,8 +103,10 @@ internal sealed class Simulation : IDisposable
     public void Prepare(int bodies, bool level)
     {
         Pool.Fill(bodies);
+        _filter.Reserve(_world.RigidBodies.Count + 2 * bodies);
         if (_grown || !level) return;
         _grown = true;
+        WorldStores.Reserve(_world, Math.Max(4096, 2 * _world.RigidBodies.Count));
         const int Side = 4, Layers = 2;
         const float Edge = 0.5f;
         var at = new JVector(0f, -10_000f, 0f);

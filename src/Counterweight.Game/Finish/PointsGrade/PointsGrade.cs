@@ -23,6 +23,8 @@ public sealed class PointsGrade : Behaviour
     public List<Rgba> allColors = null!;
     private int[] multVals = null!;
     private GameMaster? gm;
+    // The cubes built, named and labelled before play, front row first, for the laying out to place.
+    private readonly List<SceneObject> preparedCubes = new();
 
     /// <summary>How many rows of cubes the grade lays out, front to back.</summary>
     public int rows = 5;
@@ -48,6 +50,7 @@ public sealed class PointsGrade : Behaviour
     protected override void OnStart()
     {
         gm = GameMaster.instance;
+        PrepareCubes();
         Invoke(CreatePointCubes, 0.2f);
     }
 
@@ -68,22 +71,42 @@ public sealed class PointsGrade : Behaviour
             for (int column = 0; column < columns; column++)
             {
                 var local = new Vector3((column - (columns - 1) / 2f) * cubeSpacing.X, cubeY, row * cubeSpacing.Y);
-                // Hidden before it joins the scene, so that the cube is created, colour and label given, only when revealed.
-                var copy = pointCube.Build();
-                copy.SetActive(false);
-                copy.Name = $"PointCube {row}-{column}";
+                int index = row * columns + column;
+                var copy = index < preparedCubes.Count ? preparedCubes[index] : BuildCube(row, column);
                 var cube = copy.GetComponent<PointCube>();
                 if (cube is not null)
                 {
                     cube.myColor = color;
-                    cube.beforeDot = (row + 1).ToString(CultureInfo.InvariantCulture);
-                    cube.afterDot = multVals[column].ToString(CultureInfo.InvariantCulture);
                     allCubes.Add(cube);
                 }
                 copy.SetParent(SceneObject, keepWorld: false);
                 copy.Transform.LocalPosition = local;
             }
         }
+        preparedCubes.Clear();
+    }
+
+    private void PrepareCubes()
+    {
+        if (pointCube is null) return;
+        int columns = multVals.Length;
+        allCubes.Capacity = Math.Max(allCubes.Capacity, rows * columns);
+        for (int row = 0; row < rows; row++)
+            for (int column = 0; column < columns; column++) preparedCubes.Add(BuildCube(row, column));
+    }
+
+    /// <summary>A cube copy, hidden before it joins the scene, so that it is created, coloured and labelled only when revealed.</summary>
+    private SceneObject BuildCube(int row, int column)
+    {
+        var copy = pointCube!.Build();
+        copy.SetActive(false);
+        copy.Name = $"PointCube {row}-{column}";
+        if (copy.GetComponent<PointCube>() is { } cube)
+        {
+            cube.beforeDot = (row + 1).ToString(CultureInfo.InvariantCulture);
+            cube.afterDot = multVals[column].ToString(CultureInfo.InvariantCulture);
+        }
+        return copy;
     }
 
     public void ActivateCubes()

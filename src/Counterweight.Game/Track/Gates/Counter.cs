@@ -13,6 +13,10 @@ public sealed class Counter : Behaviour
     public bool isPlus;
     public int baseNumber;
     private string operand = "";
+    // What was last written, so that a label rewritten every frame builds its text only when it changes.
+    private string writtenOperand = "";
+    private int writtenNumber;
+    private string? writtenText;
 
     protected override void OnStart()
     {
@@ -50,6 +54,13 @@ public sealed class Counter : Behaviour
 
     private void WriteLabel()
     {
-        if (labelText is not null) labelText.Text = operand + baseNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (labelText is null) return;
+        if (writtenText is null || !ReferenceEquals(labelText.Text, writtenText) || writtenOperand != operand || writtenNumber != baseNumber)
+        {
+            writtenText = operand + baseNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            writtenOperand = operand;
+            writtenNumber = baseNumber;
+        }
+        labelText.Text = writtenText;
     }
 }
