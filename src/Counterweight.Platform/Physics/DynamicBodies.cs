@@ -25,6 +25,9 @@ internal sealed class DynamicBodies
         _pool = pool;
     }
 
+    /// <summary>Makes room for <paramref name="bodies"/> simulated bodies at once.</summary>
+    public void Reserve(int bodies) => _simulated.EnsureCapacity(bodies);
+
     /// <summary>Brings one rigid body's simulated state in line with it (before a step, or when the game reads it).</summary>
     public void Sync(RigidBody body, bool live, float dt)
     {

@@ -15,6 +15,7 @@ namespace Counterweight.Platform;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
+    private const int Headroom = 256;
     private readonly uint[] _layerMasks = new uint[32];
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
@@ -193,8 +194,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Gets a freshly loaded scene's physics ready for play: the simulated world and the stand-ins of its solid
-    /// colliders are built now, and the simulation's step is run once in a world of its own (a box falling on a
-    /// floor), so that none of it lands on the frame in which the first body falls during play.
+    /// colliders are built now, the simulation's step is run once in a world of its own (a box falling on a floor),
+    /// and bodies and shapes are prepared for the bursts of play, so that none of it lands on the frame in which
+    /// the first body falls or a burst flies apart.
     /// </summary>
     internal void PrepareScene()
     {
@@ -202,7 +204,12 @@ public sealed class PhysicsWorld : IDisposable
         if (_needsCompaction) Compact();
         if (_colliders.Count == 0 && _bodies.Count == 0) return;
         var sim = _simulation ??= new Simulation(_layerMasks);
-        PrepareColliders();
+        // Bodies and colliders added in play (pieces made dynamic, copies dropped in) must not grow the lists then.
+        _bodies.EnsureCapacity(_bodies.Count + Headroom);
+        _colliders.EnsureCapacity(_colliders.Count + 2 * Headroom);
+        _joints.EnsureCapacity(_joints.Count + Headroom);
+        sim.Bodies.Reserve(_bodies.Count + Headroom);
+        StepPreparation.Colliders(_colliders, _hierarchyStamp, _stepCount);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -220,8 +227,8 @@ public sealed class PhysicsWorld : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_needsCompaction) Compact();
         _stepCount++;
-        PrepareColliders();
-        bool anyDynamic = PrepareBodies(dt);
+        StepPreparation.Colliders(_colliders, _hierarchyStamp, _stepCount);
+        bool anyDynamic = StepPreparation.Bodies(_bodies, dt, _stepCount);
         // The simulated world and its pools are large: build them as soon as a scene has rigid bodies, while it
         // settles, rather than in the middle of play when the first body turns dynamic.
         if (_simulation is null && _bodies.Count > 0) _simulation = new Simulation(_layerMasks);
@@ -246,7 +253,7 @@ public sealed class PhysicsWorld : IDisposable
         return body.Native.Body;
     }
 
-    private static bool IsLive(RigidBody body) => !body.SceneObject.IsDestroyed && body.SceneObject.ActiveInHierarchy;
+    internal static bool IsLive(RigidBody body) => !body.SceneObject.IsDestroyed && body.SceneObject.ActiveInHierarchy;
 
     private void Simulate(float dt, bool anyDynamic)
     {
@@ -271,63 +278,6 @@ public sealed class PhysicsWorld : IDisposable
             var c = _colliders[i];
             if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.CurrentShape();
         }
-    }
-
-    private void PrepareColliders()
-    {
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            bool tookPart = c.InStep && c.ShapeEpoch == c.Epoch;
-            c.InStep = c.IsLive;
-            if (!c.InStep)
-            {
-                c.HasPreviousShape = false;
-                continue;
-            }
-            if (c.BodyStamp != _hierarchyStamp)
-            {
-                c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
-                c.BodyStamp = _hierarchyStamp;
-            }
-            if (c.CachedBody is { } owner) owner.LiveColliderStep = _stepCount;
-            c.CachedLayer = c.SceneObject.Layer;
-            var now = c.CurrentShape();
-            c.HasPreviousShape = tookPart
-                && Vector3.DistanceSquared(now.Center, c.Shape.Center) <= SweptOverlap.TeleportDistance * SweptOverlap.TeleportDistance;
-            c.PreviousShape = c.Shape;
-            c.Shape = now;
-            c.ShapeEpoch = c.Epoch;
-        }
-    }
-
-    /// <summary>Tracks the motion of kinematic bodies; true when some dynamic body takes part.</summary>
-    private bool PrepareBodies(float dt)
-    {
-        bool anyDynamic = false;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            if (!IsLive(b)) continue;
-            if (!b.IsKinematic)
-            {
-                anyDynamic = true;
-                continue;
-            }
-            // A kinematic body none of whose colliders takes part touches nothing (a character's limbs while it is
-            // animated): its motion is not tracked, which spares working out the pose of every animated bone.
-            if (b.LiveColliderStep != _stepCount)
-            {
-                b.KinematicVelocity = Vector3.Zero;
-                b.HasLastKinematicPosition = false;
-                continue;
-            }
-            var position = b.Transform.Position;
-            b.KinematicVelocity = b.HasLastKinematicPosition ? (position - b.LastKinematicPosition) / dt : Vector3.Zero;
-            b.LastKinematicPosition = position;
-            b.HasLastKinematicPosition = true;
-        }
-        return anyDynamic;
     }
 
     private void Compact()

@@ -20,9 +20,10 @@ public sealed class Gate : Behaviour
         {
             effectRoot.SetActive(true);
             effectRoot.SetParent(null, keepWorld: true);
-            foreach (var piece in effectRoot.Children)
+            var pieces = effectRoot.Children;
+            for (int i = 0; i < pieces.Count; i++)
             {
-                var body = piece.AddComponent(new RigidBody());
+                var body = pieces[i].AddComponent(new RigidBody());
                 int r = Random.Range(0, 99);
                 body.AddImpulse(Vector3.UnitY * 15f);
                 body.AddImpulse(r <= 32 ? Vector3.UnitZ * 25f : r <= 65 ? -Vector3.UnitX * 15f : Vector3.UnitX * 15f);

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Counterweight.Platform;
+
+/// <summary>What the physics world reads from the scene before each step: collider poses and kinematic motion.</summary>
+internal static class StepPreparation
+{
+    /// <summary>Takes each collider's pose for this step, keeping the last one for contacts along the path it moved.</summary>
+    public static void Colliders(List<Collider> colliders, int hierarchyStamp, int step)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            bool tookPart = c.InStep && c.ShapeEpoch == c.Epoch;
+            c.InStep = c.IsLive;
+            if (!c.InStep)
+            {
+                c.HasPreviousShape = false;
+                continue;
+            }
+            if (c.BodyStamp != hierarchyStamp)
+            {
+                c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
+                c.BodyStamp = hierarchyStamp;
+            }
+            if (c.CachedBody is { } owner) owner.LiveColliderStep = step;
+            c.CachedLayer = c.SceneObject.Layer;
+            var now = c.CurrentShape();
+            c.HasPreviousShape = tookPart
+                && Vector3.DistanceSquared(now.Center, c.Shape.Center) <= SweptOverlap.TeleportDistance * SweptOverlap.TeleportDistance;
+            c.PreviousShape = c.Shape;
+            c.Shape = now;
+            c.ShapeEpoch = c.Epoch;
+        }
+    }
+
+    /// <summary>Tracks the motion of kinematic bodies; true when some dynamic body takes part.</summary>
+    public static bool Bodies(List<RigidBody> bodies, float dt, int step)
+    {
+        bool anyDynamic = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!PhysicsWorld.IsLive(b)) continue;
+            if (!b.IsKinematic)
+            {
+                anyDynamic = true;
+                continue;
+            }
+            // A kinematic body none of whose colliders takes part touches nothing (a character's limbs while it is
+            // animated): its motion is not tracked, which spares working out the pose of every animated bone.
+            if (b.LiveColliderStep != step)
+            {
+                b.KinematicVelocity = Vector3.Zero;
+                b.HasLastKinematicPosition = false;
+                continue;
+            }
+            var position = b.Transform.Position;
+            b.KinematicVelocity = b.HasLastKinematicPosition ? (position - b.LastKinematicPosition) / dt : Vector3.Zero;
+            b.LastKinematicPosition = position;
+            b.HasLastKinematicPosition = true;
+        }
+        return anyDynamic;
+    }
+}
