@@ -22,10 +22,8 @@ internal static class Program
     internal static int Run(string[] args, Func<string, string?> environment)
     {
         var processStart = Process.GetCurrentProcess().StartTime;
-        // Checking the built-in level files and compiling the engine's load and physics paths are the longest steps
-        // before a first frame: they start on workers now, beside the command line and the window.
-        // (A guess from the raw arguments, as they are parsed later: a headless run reads the levels in turn.)
-        if (!args.Contains("--headless")) _ = Task.Run(LevelSet.ReadBuiltInSideBySide);
+        // Compiling the engine's load and physics paths is the longest part of a first level load: it starts on a
+        // worker now, beside the command line and the window.
         _ = Task.Run(EngineWarmUp.Run);
         var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Counterweight");
         var parsed = OptionParser.Parse(args, defaultDataDir);
@@ -52,10 +50,12 @@ internal static class Program
             levels = set;
         }
 
-        int sceneCount = 1 + (levels?.Entries.Count ?? LevelCatalog.Files.Count);
+        int sceneCount = 1 + (levels?.Count ?? LevelCatalog.Files.Count);
         if (options.Scene is { } scene && scene >= sceneCount)
             return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {sceneCount - 1})");
-        // Reading and checking the level files takes longer than opening the window: a window run opens it meanwhile.
+        // A window run checks the built-in level files one by one behind the first frame, which waits only for the
+        // level it shows; a headless run checks them all before it starts.
+        if (!options.Headless && levels is null) _ = LevelSet.BuiltIn.CheckInBackground();
         var content = Task.Run(() => LoadContent(options, levels));
         if (options.Headless && content.Result.Failure is { } failure) return failure.Report();
 
@@ -155,6 +155,7 @@ internal static class Program
         SceneList scenes;
         try
         {
+            if (options.Headless) _ = (levels ?? LevelSet.BuiltIn).Entries;
             scenes = GameBuild.CreateScenes(GameOptions.FromEnvironment(options.Scene, levels));
         }
         catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException or InvalidOperationException)

@@ -12,10 +12,17 @@ public static class GameBuild
     {
         var set = options.Levels ?? LevelSet.BuiltIn;
         var scenes = new List<SceneDefinition> { new(BootScene.Name, _ => BootScene.Build(options)) };
-        foreach (var entry in set.Entries)
-            scenes.Add(entry.Level is { } level && entry.IsValid
-                ? new SceneDefinition(entry.FileName, engine => LevelAssembler.Assemble(level, set, engine)) { BuildAhead = () => LevelAssembler.Assemble(level) }
-                : new SceneDefinition(entry.FileName, _ => Array.Empty<SceneObject>(), entry.Why));
+        for (int i = 0; i < set.Count; i++)
+        {
+            int index = i;
+            // The file is checked when the scene's availability is first asked (by the boot, or a load).
+            scenes.Add(new SceneDefinition(set.FileNameAt(index), engine => LevelAssembler.Assemble(Level(set, index), set, engine),
+                () => set[index].IsValid ? null : set[index].Why)
+            { BuildAhead = () => LevelAssembler.Assemble(Level(set, index)) });
+        }
         return new SceneList(scenes);
     }
+
+    private static LevelFile Level(LevelSet set, int index) =>
+        set[index] is { IsValid: true, Level: { } level } ? level : throw new InvalidOperationException($"{set.FileNameAt(index)} is left out of the build");
 }

@@ -131,4 +131,21 @@ public sealed class SceneLoadingTests
         Assert.Equal(1, h.Engine.State<RunTally>().Count);
         Assert.Equal(0, new EngineHarness(TwoScenes()).Engine.State<RunTally>().Count);
     }
+
+    [Fact]
+    public void A_scene_checked_when_first_asked_is_checked_once_and_its_answer_decides_the_load()
+    {
+        int checks = 0;
+        var scenes = new SceneList(new[]
+        {
+            new SceneDefinition("boot", _ => new[] { Obj("menu") }),
+            new SceneDefinition("damaged", _ => new[] { Obj("track") }, () => { checks++; return "its file is damaged"; }),
+        });
+        var h = new EngineHarness(scenes);
+        Assert.Equal(0, checks);
+
+        Assert.Throws<InvalidOperationException>(() => h.Engine.Scenes.LoadNow(1));
+        Assert.Equal("its file is damaged", h.Engine.Scenes.Unavailable(1));
+        Assert.Equal(1, checks);
+    }
 }

@@ -19,6 +19,7 @@ public sealed class TrackView
     private readonly string[] buttonNames;
     private readonly PartnerView partnerView = new();
     private readonly TreeWalkRecord walked = new();
+    private readonly WeightLabels weights = new();
     private int scannedLoad = -1;
     private int scannedRoots = -1;
     private int framesSinceScan;
@@ -62,7 +63,9 @@ public sealed class TrackView
         things.Clear();
         if (Player is null || Player.IsDestroyed) return;
         PlayerPosition = Player.Transform.Position;
-        ReadWeights();
+        weights.Read(engine, Player, PlayerPosition.X);
+        LeftWeight = weights.Left;
+        RightWeight = weights.Right;
         float z = PlayerPosition.Z;
         int version = engine.TreeVersion;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tagged);
@@ -116,30 +119,6 @@ public sealed class TrackView
         // Index loops: a foreach over the read-only lists would box an enumerator per node.
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
-    }
-
-    private void ReadWeights()
-    {
-        LeftWeight = RightWeight = 0;
-        if (Player!.ActiveInHierarchy) ReadWeights(Player);
-    }
-
-    /// <summary>The "…Kg" labels under the node, read as a player reads them; walked by hand so nothing is allocated.</summary>
-    private void ReadWeights(SceneObject node)
-    {
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Text3D label) continue;
-            var text = label.Text.AsSpan();
-            if (!text.EndsWith("Kg", StringComparison.Ordinal)) continue;
-            if (!int.TryParse(text[..^2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int kg)) continue;
-            if (label.Transform.Position.X < PlayerPosition.X) LeftWeight = kg;
-            else RightWeight = kg;
-        }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (!children[i].IsDestroyed && children[i].ActiveSelf) ReadWeights(children[i]);
     }
 
     private static TrackThingKind? KindOf(string tag) => tag switch

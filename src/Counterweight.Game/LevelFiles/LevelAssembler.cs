@@ -14,13 +14,14 @@ public static class LevelAssembler
         new(level.FileName, _ => Assemble(level));
 
     /// <summary>
-    /// Builds the level scene of a file of the run's level set. The first level an engine loads also logs the files
-    /// of the set left out, so that a rejected file is reported where the game runs.
+    /// Builds the level scene of a file of the run's level set. The first level an engine loads with every file of the
+    /// set checked also logs the files left out, so that a rejected file is reported where the game runs.
     /// </summary>
     public static IReadOnlyList<SceneObject> Assemble(LevelFile level, LevelSet set, Engine engine)
     {
         var report = engine.State<RejectedLevelsReport>();
-        if (!report.Logged)
+        // A set still being checked on a worker is reported at a later load, once every file is checked.
+        if (!report.Logged && set.AllChecked)
         {
             report.Logged = true;
             foreach (var fault in set.Rejected) engine.Log.LogError("Level file left out of the build: {Fault}", fault);

@@ -10,52 +10,60 @@ public sealed class LevelSet
     /// <summary>The most level files a folder may hold.</summary>
     public const int MaxFiles = 1000;
 
-    private static readonly object builtInGate = new();
-    private static LevelSet? builtIn;
+    private static readonly Lazy<LevelSet> builtIn = new(() => new LevelSet("the built-in levels",
+        LevelCatalog.Files.ToArray(), LevelCatalog.Files.Select(f => (Func<LevelEntry>)(() => Entry(f, f, () => LevelCatalog.Read(f)))).ToArray()));
+
+    private readonly string[] _names;
+    private readonly Lazy<LevelEntry>[] _entries;
 
     public LevelSet(string source, IReadOnlyList<LevelEntry> entries)
     {
         Source = source;
-        Entries = entries;
+        _names = entries.Select(e => e.FileName).ToArray();
+        _entries = entries.Select(e => new Lazy<LevelEntry>(e)).ToArray();
+    }
+
+    /// <summary>A set whose files are read and checked one at a time, the first time each is asked for.</summary>
+    private LevelSet(string source, string[] names, Func<LevelEntry>[] read)
+    {
+        Source = source;
+        _names = names;
+        _entries = read.Select(r => new Lazy<LevelEntry>(r, LazyThreadSafetyMode.ExecutionAndPublication)).ToArray();
     }
 
     /// <summary>Where the levels come from, for messages.</summary>
     public string Source { get; }
 
-    public IReadOnlyList<LevelEntry> Entries { get; }
+    /// <summary>The number of files, known before any is checked.</summary>
+    public int Count => _entries.Length;
+
+    /// <summary>Every file, read and checked (those not checked yet are checked now, in order).</summary>
+    public IReadOnlyList<LevelEntry> Entries => _entries.Select(e => e.Value).ToArray();
+
+    /// <summary>The file name of file <paramref name="index"/>, known before it is checked.</summary>
+    public string FileNameAt(int index) => _names[index];
+
+    /// <summary>File <paramref name="index"/>, read and checked now if it is not yet.</summary>
+    public LevelEntry this[int index] => _entries[index].Value;
+
+    /// <summary>Whether every file has been checked.</summary>
+    public bool AllChecked => Array.TrueForAll(_entries, static e => e.IsValueCreated);
 
     /// <summary>One line per fault of each file left out.</summary>
     public IEnumerable<string> Rejected => Entries.Where(e => !e.IsValid).SelectMany(e => e.Faults);
 
-    /// <summary>The levels embedded in the game, in build order, read once.</summary>
-    public static LevelSet BuiltIn
-    {
-        get
-        {
-            lock (builtInGate) return builtIn ??= ReadBuiltIn(sideBySide: false);
-        }
-    }
-
     /// <summary>
-    /// Reads and checks the built-in levels now, the files side by side on workers, so that a window's start-up need
-    /// not wait for them one after another. Not for a headless run: the compiler's queue it fills would slow the
-    /// short run that follows more than it gains.
+    /// The levels embedded in the game, in build order. Each file is read and checked the first time it is asked for
+    /// (checking a level builds all its elements, so checking them all takes longer than the rest of the start-up):
+    /// a run starts with the level it plays; <see cref="CheckInBackground"/> checks the others meanwhile.
     /// </summary>
-    public static void ReadBuiltInSideBySide()
-    {
-        lock (builtInGate) builtIn ??= ReadBuiltIn(sideBySide: true);
-    }
+    public static LevelSet BuiltIn => builtIn.Value;
 
-    private static LevelSet ReadBuiltIn(bool sideBySide)
+    /// <summary>Checks every file not yet checked, in order, on a worker of its own; a file asked for meanwhile is checked by the asker.</summary>
+    public Task CheckInBackground() => Task.Factory.StartNew(() =>
     {
-        var files = LevelCatalog.Files;
-        var entries = new LevelEntry[files.Count];
-        if (sideBySide) Parallel.For(0, files.Count, i => entries[i] = BuiltInEntry(files[i]));
-        else for (int i = 0; i < files.Count; i++) entries[i] = BuiltInEntry(files[i]);
-        return new LevelSet("the built-in levels", entries);
-    }
-
-    private static LevelEntry BuiltInEntry(string file) => Entry(file, file, () => LevelCatalog.Read(file));
+        foreach (var entry in _entries) _ = entry.Value;
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Level files from disk, in the order given; each is named by its file name, its faults by the path as given.</summary>
     public static LevelSet FromFiles(IEnumerable<string> paths, string source) =>
