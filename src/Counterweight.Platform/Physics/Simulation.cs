@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -27,6 +28,10 @@ internal sealed class Simulation : IDisposable
     private readonly LayerFilter _filter;
     private bool _warmedUp;
     private bool _grown;
+    // The deep-overlap search keeps its working store per thread, made on first use: the thread that steps (a
+    // level may load on another) has it made before its first step, outside the frames of play it would cost.
+    private int _searchReadyThread;
+    private readonly BoxShape _probe = new(1f);
 
     public Simulation(uint[] layerMasks)
     {
@@ -102,6 +107,7 @@ internal sealed class Simulation : IDisposable
     /// </summary>
     public void Prepare(int bodies, bool level)
     {
+        ReadySearch();
         Pool.Fill(bodies);
         _filter.Reserve(_world.RigidBodies.Count + 2 * bodies);
         if (_grown || !level) return;
@@ -132,10 +138,20 @@ internal sealed class Simulation : IDisposable
 
     public void Step(float dt, Vector3 gravity)
     {
+        if (_searchReadyThread != Environment.CurrentManagedThreadId) ReadySearch();
         _world.Gravity = gravity;
         _world.SubstepCount = Joints.ActiveCount > 0 ? RagdollSubsteps : 1;
         _world.Step(dt, multiThread: false);
         Pool.AfterStep();
+    }
+
+    /// <summary>Runs the deep-overlap search once on this thread, on two boxes sunk into each other.</summary>
+    private void ReadySearch()
+    {
+        _searchReadyThread = Environment.CurrentManagedThreadId;
+        JQuaternion turn = JQuaternion.Identity;
+        JVector at = JVector.Zero, near = new(0.1f, 0.05f, 0f);
+        NarrowPhase.MprEpa(_probe, _probe, turn, turn, at, near, out _, out _, out _, out _);
     }
 
     private void PlaceProxy(Collider c, bool kinematic, float dt)
