@@ -22,6 +22,7 @@ public sealed class CameraFollow : Behaviour
     public SceneObject? cam2;
     public SceneObject[] hiddenObj = Array.Empty<SceneObject>();
     public SceneObject? boxPush;
+    private readonly List<Enemy> bossEnemies = new();
     private GameMaster? gm;
 
     protected override void OnCreate()
@@ -71,7 +72,11 @@ public sealed class CameraFollow : Behaviour
     {
         yield return Wait.Seconds(1f);
         if (Pusher.instance is { } pusher) pusher.isPushing = true;
-        boxPush?.FindChild("Boss")?.SendMessageToTree("ToPushEvent");
+        if (boxPush?.FindChild("Boss") is not { } boss) yield break;
+        // Called directly rather than by name: a look-up by name makes its reflection data in the middle of the fight.
+        boss.GetComponentsInChildren(bossEnemies, includeInactive: true);
+        foreach (var enemy in bossEnemies) enemy.ToPushEvent();
+        bossEnemies.Clear();
     }
 
     public IEnumerator<Wait?> CameraShake()

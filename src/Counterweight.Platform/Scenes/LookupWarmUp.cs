@@ -1,11 +1,12 @@
 namespace Counterweight.Platform;
 
 /// <summary>
-/// Fills the runtime's type-cast cache at a load with the casts that looking up components makes (each component
-/// type of the scene against every component type and what those derive from), so the cache grows in the load
-/// frame rather than in one large step in whichever play frame first makes enough new casts.
+/// Makes at a load what looking up components and first creating behaviours would otherwise make in play: the
+/// runtime's type-cast cache filled with each component type of the scene against every component type and what
+/// those derive from (else it grows in one 49 KB step in whichever play frame first makes enough new casts), and
+/// the repeating hooks of every behaviour type, inactive objects' included (found by reflection).
 /// </summary>
-internal static class CastWarmUp
+internal static class LookupWarmUp
 {
     private static readonly HashSet<Type> Sources = new();
     private static readonly HashSet<Type> Targets = new();
@@ -28,6 +29,7 @@ internal static class CastWarmUp
     private static void AddSource(Type type)
     {
         if (!Sources.Add(type)) return;
+        if (type.IsSubclassOf(typeof(Behaviour))) _ = HookTable.For(type);
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType) Targets.Add(t);
         foreach (var i in type.GetInterfaces()) Targets.Add(i);
     }
