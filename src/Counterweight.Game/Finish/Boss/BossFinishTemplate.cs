@@ -161,7 +161,8 @@ public static class BossFinishTemplate
             }
             group.AddComponent(new BossGroup { material = CrowdMaterial });
 
-            var board = stand.AddChild("NumberBoard", new Vector3(side * 1.5f, 4.6f, 3.6f));
+            // In front of the stand's foot, below the window's top row of controls, which the stands' top reaches.
+            var board = stand.AddChild("NumberBoard", new Vector3(side * 1.5f, 0.9f, -1.3f));
             var frame = Parts.Box(board, "Frame", Vector3.Zero, new Vector3(2.6f, 1.5f, 0.2f), Rgba.FromBytes(235, 60, 70));
             Parts.Box(board, "Face", new Vector3(0f, 0f, -0.12f), new Vector3(2.3f, 1.2f, 0.05f), Rgba.FromBytes(250, 250, 250));
             var label = board.AddChild("Number", new Vector3(0f, 0f, -0.3f)).AddComponent(new Text3D { Size = 1.0f, Color = Rgba.FromBytes(40, 40, 60) });
