@@ -182,15 +182,8 @@ public sealed class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        GetComponentsInChildren(list, includeInactive);
+        if (!IsDestroyed && (includeInactive || ActiveInHierarchy)) Collect(this, list, includeInactive);
         return list;
-    }
-
-    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller keeps (emptied first).</summary>
-    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
-    {
-        into.Clear();
-        if (!IsDestroyed && (includeInactive || ActiveInHierarchy)) Collect(this, into, includeInactive);
 
         static void Collect(SceneObject node, List<T> into, bool inactive)
         {

@@ -22,7 +22,6 @@ public sealed class CameraFollow : Behaviour
     public SceneObject? cam2;
     public SceneObject[] hiddenObj = Array.Empty<SceneObject>();
     public SceneObject? boxPush;
-    private readonly List<Enemy> bossEnemies = new();
     private GameMaster? gm;
 
     protected override void OnCreate()
@@ -72,11 +71,7 @@ public sealed class CameraFollow : Behaviour
     {
         yield return Wait.Seconds(1f);
         if (Pusher.instance is { } pusher) pusher.isPushing = true;
-        if (boxPush?.FindChild("Boss") is not { } boss) yield break;
-        // Called directly rather than by name: a look-up by name makes its reflection data in the middle of the fight.
-        boss.GetComponentsInChildren(bossEnemies, includeInactive: true);
-        foreach (var enemy in bossEnemies) enemy.ToPushEvent();
-        bossEnemies.Clear();
+        boxPush?.FindChild("Boss")?.SendMessageToTree("ToPushEvent");
     }
 
     public IEnumerator<Wait?> CameraShake()
