@@ -110,6 +110,25 @@ public sealed class TweenTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_wave_of_tweens_started_together_after_a_load_allocates_nothing()
+    {
+        // A grade of cubes rising at once made its tweens new in the middle of play.
+        var scenes = new SceneList(new[] { new SceneDefinition("grade", _ => Enumerable.Range(0, 25).Select(i => new SceneObject($"cube{i}")).ToArray()) });
+        var h = new EngineHarness(scenes) { FrameTime = Step };
+        h.Engine.Scenes.LoadNow(0);
+        var cubes = h.Engine.Roots.ToArray();
+        cubes[0].Transform.TweenScale(Vector3.One, 0.1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var cube in cubes) cube.Transform.TweenScale(new Vector3(2f), 0.5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        RunTo(h, 1f);
+        Assert.All(cubes, c => Assert.Equal(2f, c.Transform.LocalScale.Y, 3));
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(LoopKind.Restart, 3, 10f)]
     [InlineData(LoopKind.BackAndForth, 2, 0f)]

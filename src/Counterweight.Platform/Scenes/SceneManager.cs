@@ -113,6 +113,8 @@ public sealed class SceneManager
             throw new InvalidOperationException($"scene {index} ({_scenes[index].Name}) cannot be loaded: {why}");
     }
 
+    private const int TweensAtOnce = 128;
+
     private void Perform(int index)
     {
         _engine.UnloadScene();
@@ -125,6 +127,7 @@ public sealed class SceneManager
         // empty and its own few allocations never fill it: no collection pauses a level.
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         LookupWarmUp.Run(roots);
+        _engine.Tweens.Reserve(TweensAtOnce);
         Loaded?.Invoke(index);
     }
 }

@@ -27,6 +27,17 @@ public sealed class TweenEngine
         return tween;
     }
 
+    /// <summary>
+    /// Makes tweens and list room ahead (at a load) for as many as run at once, so that the first wave of them
+    /// in play (a grade of cubes rising together) takes ended ones rather than making new ones.
+    /// </summary>
+    internal void Reserve(int count)
+    {
+        while (_free.Count + _tweens.Count < count) _free.Push(new Tween());
+        _tweens.EnsureCapacity(count);
+        _finished.EnsureCapacity(count);
+    }
+
     private void Retire(Tween tween)
     {
         tween.Release();
