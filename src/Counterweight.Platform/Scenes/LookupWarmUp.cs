@@ -8,29 +8,29 @@ namespace Counterweight.Platform;
 /// </summary>
 internal static class LookupWarmUp
 {
-    private static readonly HashSet<Type> Sources = new();
-    private static readonly HashSet<Type> Targets = new();
-    private static readonly Stack<SceneObject> Walk = new();
-
+    // Several engines may load at once (tests, a scene built ahead): each run keeps its own sets.
     public static void Run(IReadOnlyList<SceneObject> roots)
     {
-        for (int i = 0; i < roots.Count; i++) Walk.Push(roots[i]);
-        while (Walk.Count > 0)
+        var sources = new HashSet<Type>();
+        var targets = new HashSet<Type>();
+        var walk = new Stack<SceneObject>();
+        for (int i = 0; i < roots.Count; i++) walk.Push(roots[i]);
+        while (walk.Count > 0)
         {
-            var node = Walk.Pop();
-            foreach (var component in node.ComponentList) AddSource(component.GetType());
-            foreach (var child in node.ChildList) Walk.Push(child);
+            var node = walk.Pop();
+            foreach (var component in node.ComponentList) AddSource(component.GetType(), sources, targets);
+            foreach (var child in node.ChildList) walk.Push(child);
         }
-        foreach (var target in Targets)
-            foreach (var source in Sources)
+        foreach (var target in targets)
+            foreach (var source in sources)
                 _ = target.IsAssignableFrom(source);
     }
 
-    private static void AddSource(Type type)
+    private static void AddSource(Type type, HashSet<Type> sources, HashSet<Type> targets)
     {
-        if (!Sources.Add(type)) return;
+        if (!sources.Add(type)) return;
         if (type.IsSubclassOf(typeof(Behaviour))) _ = HookTable.For(type);
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType) Targets.Add(t);
-        foreach (var i in type.GetInterfaces()) Targets.Add(i);
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType) targets.Add(t);
+        foreach (var i in type.GetInterfaces()) targets.Add(i);
     }
 }
