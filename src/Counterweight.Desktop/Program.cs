@@ -25,6 +25,7 @@ internal static class Program
         // Compiling the engine's load and physics paths is the longest part of a first level load: it starts on a
         // worker now, beside the command line and the window.
         _ = Task.Run(EngineWarmUp.Run);
+        _ = Task.Run(LogFile.WarmUp);
         var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Counterweight");
         var parsed = OptionParser.Parse(args, defaultDataDir);
         if (parsed.Help is { } help)
@@ -53,9 +54,6 @@ internal static class Program
         int sceneCount = 1 + (levels?.Count ?? LevelCatalog.Files.Count);
         if (options.Scene is { } scene && scene >= sceneCount)
             return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {sceneCount - 1})");
-        // A window run checks the built-in level files one by one behind the first frame, which waits only for the
-        // level it shows; a headless run checks them all before it starts.
-        if (!options.Headless && levels is null) _ = LevelSet.BuiltIn.CheckInBackground();
         var content = Task.Run(() => LoadContent(options, levels));
         if (options.Headless && content.Result.Failure is { } failure) return failure.Report();
 
@@ -117,6 +115,7 @@ internal static class Program
             // The glyphs rasterise, and the game reads its levels and builds its first frame, on workers while the
             // window opens: none of it needs the window, and opening it is the slowest step of start-up.
             var font = FontRaster.StartLoading();
+            var collector = new SceneCollector(new InstanceBatches());
             var firstFrame = Task.Run(() =>
             {
                 if (content.Result.Scenes is not { } scenes) return null;
@@ -127,6 +126,9 @@ internal static class Program
                 Volatile.Write(ref engine, s.Engine);
                 s.Step(1f / 60f);
                 ScenePainter.PaintShown(s.Engine);
+                // A first look over the scene here, while the window opens, so that the first frame's is over warm code.
+                collector.Collect(s.Engine, ViewCamera.From(s.Engine.Cameras.Main, window.Width, window.Height));
+                collector.Batches.SortTransparent();
                 return s;
             });
             GameWindow.Open(options, window);
@@ -142,7 +144,11 @@ internal static class Program
                 return 1;
             }
             var bench = options.Bench ? new BenchRecorder() : null;
-            exit = new GameWindow(options, log).Run(session, ads, pad, window, bench, processStart, font);
+            // A window run checks the other built-in level files one by one once its first frame is shown, as the
+            // first frame needs only the level it shows: checked beside the window's opening, they slowed it by
+            // about 10 ms. A headless run checks them all before it starts.
+            Action? afterFirstFrame = options.LevelsFromDisk ? null : () => LevelSet.BuiltIn.CheckInBackground();
+            exit = new GameWindow(options, log) { AfterFirstFrame = afterFirstFrame }.Run(session, ads, pad, window, bench, processStart, font, collector);
             if (bench is not null) Console.Out.WriteLine(bench.Format());
         }
         Raylib.CloseWindow();

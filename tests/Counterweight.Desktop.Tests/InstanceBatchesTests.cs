@@ -24,14 +24,14 @@ public sealed class InstanceBatchesTests
         var batches = new InstanceBatches();
         batches.Begin();
         var key = Key(0);
-        for (int i = 0; i < 40; i++) batches.AddSolid(key, Matrix4x4.CreateTranslation(i, 0, 0));
+        for (int i = 0; i < 1000; i++) batches.AddSolid(key, Matrix4x4.CreateTranslation(i, 0, 0));
         batches.AddTransparent(key, Matrix4x4.Identity, 4);
         batches.AddTransparent(key, Matrix4x4.Identity, 90);
         batches.AddTransparent(key, Matrix4x4.Identity, 16);
         batches.SortTransparent();
         var batch = Assert.Single(batches.Solid);
-        Assert.Equal(40, batch.Count);
-        Assert.Equal(39, batch.Transforms[39].M14);
+        Assert.Equal(1000, batch.Count);
+        Assert.Equal(999, batch.Transforms[999].M14);
         Assert.Equal(new float[] { 90, 16, 4 }, batches.Transparent.ToArray().Select(t => t.Depth));
     }
 

@@ -62,6 +62,12 @@ public sealed class OptionParserTests
     [InlineData("--level-file", "a.json", "--levels-dir", "levels")]
     [InlineData("--level-file", "")]
     [InlineData("check")]
+    [InlineData("check", "--bench")]
+    [InlineData("--bench", "check", "a.json")]
+    [InlineData("--data-dir", "--bench")]
+    [InlineData("--seed", "1", "--seed", "2")]
+    [InlineData("--bench=yes")]
+    [InlineData("--seed=")]
     public void Wrong_options_give_a_message_and_no_run(params string[] args)
     {
         var outcome = OptionParser.Parse(args, DefaultDir);
@@ -69,13 +75,29 @@ public sealed class OptionParserTests
         Assert.False(string.IsNullOrWhiteSpace(outcome.Error));
     }
 
-    [Fact]
-    public void Help_lists_the_options_without_running()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed", "many", "-h")]
+    public void Help_lists_the_options_without_running(params string[] args)
     {
-        var outcome = OptionParser.Parse(new[] { "--help" }, DefaultDir);
+        var outcome = OptionParser.Parse(args, DefaultDir);
         Assert.Null(outcome.Options);
-        Assert.Contains("--data-dir", outcome.Help);
-        Assert.Contains("--autoplay", outcome.Help);
+        Assert.Null(outcome.Error);
+        Assert.Contains("--data-dir DIR", outcome.Help);
+        Assert.Contains("--autoplay-tap-rate N", outcome.Help);
+        Assert.Contains("check FILE...", outcome.Help);
+    }
+
+    [Fact]
+    public void Values_may_follow_an_equals_sign_and_check_has_its_own_help()
+    {
+        var o = OptionParser.Parse(new[] { "--seed=7", "--data-dir=/tmp/cw-eq", "--bench" }, DefaultDir).Options!;
+        Assert.Equal((7, "/tmp/cw-eq", true), (o.Seed, o.DataDir, o.Bench));
+        var check = OptionParser.Parse(new[] { "check", "--help" }, DefaultDir);
+        Assert.Null(check.CheckFiles);
+        Assert.Contains("check FILE...", check.Help);
+        Assert.Equal(new[] { "-odd.json" }, OptionParser.Parse(new[] { "check", "--", "-odd.json" }, DefaultDir).CheckFiles);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Counterweight.Platform;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -12,11 +14,18 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int UnusedFramesBeforeUnload = 900;
 
-    private readonly Dictionary<Platform.Mesh, Entry> _meshes = new();
-    private readonly List<Platform.Mesh> _stale = new();
+    // Room for the meshes of a few levels and for the largest game mesh, made once when the window opens: a mesh
+    // uploaded during play (a level made ready while a result screen shows, a mesh first shown late) then
+    // unrolls into the kept buffer and allocates nothing.
+    private const int MeshRoom = 2048;
+    private const int VertexRoom = 16384;
+
+    private readonly Dictionary<Platform.Mesh, Entry> _meshes = new(MeshRoom, ReferenceEqualityComparer.Instance);
+    private readonly List<Platform.Mesh> _stale = new(MeshRoom);
+    private readonly MeshData _unrolled = new(VertexRoom);
     private int _frame;
 
-    private sealed class Entry
+    private struct Entry
     {
         public RlMesh Mesh;
         public int LastUsed;
@@ -25,10 +34,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public RlMesh Get(Platform.Mesh mesh)
     {
-        if (!_meshes.TryGetValue(mesh, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_meshes, mesh);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = new Entry { Mesh = Upload(Build(mesh)), Primitive = mesh.Shape != PrimitiveShape.Custom };
-            _meshes.Add(mesh, entry);
+            _unrolled.Clear();
+            var uploaded = Upload(Build(mesh, _unrolled));
+            _meshes.Add(mesh, new Entry { Mesh = uploaded, LastUsed = _frame, Primitive = mesh.Shape != PrimitiveShape.Custom });
+            return uploaded;
         }
         entry.LastUsed = _frame;
         return entry.Mesh;
@@ -58,20 +70,24 @@ internal sealed unsafe class GpuMeshes : IDisposable
         _meshes.Clear();
     }
 
-    internal static MeshData Build(Platform.Mesh mesh) => mesh.Shape switch
+    internal static MeshData Build(Platform.Mesh mesh) => Build(mesh, new MeshData());
+
+    /// <summary>Unrolls a mesh; a game mesh goes into the given buffer, a primitive is made anew (once per window).</summary>
+    private static MeshData Build(Platform.Mesh mesh, MeshData into) => mesh.Shape switch
     {
         PrimitiveShape.Cube => PrimitiveMeshes.Cube(),
         PrimitiveShape.Sphere => PrimitiveMeshes.Sphere(),
         PrimitiveShape.Cylinder => PrimitiveMeshes.Cylinder(),
         PrimitiveShape.Plane => PrimitiveMeshes.Plane(),
         PrimitiveShape.Quad => PrimitiveMeshes.Quad(),
-        _ => FromCustom(mesh),
+        _ => FromCustom(mesh, into),
     };
 
     /// <summary>Unrolls a game mesh's indexed triangles; bad indices are skipped rather than read out of range.</summary>
-    internal static MeshData FromCustom(Platform.Mesh mesh)
+    internal static MeshData FromCustom(Platform.Mesh mesh) => FromCustom(mesh, new MeshData());
+
+    private static MeshData FromCustom(Platform.Mesh mesh, MeshData data)
     {
-        var data = new MeshData();
         var v = mesh.Vertices!;
         var n = mesh.Normals!;
         var t = mesh.Triangles!;

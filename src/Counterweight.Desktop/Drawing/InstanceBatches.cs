@@ -9,16 +9,26 @@ namespace Counterweight.Desktop.Drawing;
 /// </summary>
 internal sealed class InstanceBatches
 {
-    private readonly Dictionary<SurfaceKey, Batch> _byKey = new();
-    private readonly List<Batch> _solid = new();
-    private readonly Stack<Batch> _pool = new();
-    private TransparentItem[] _transparent = new TransparentItem[256];
+    // Made when the window opens, with room for a busy frame (bursts of particles and pieces included), so that
+    // the first burst of a level does not grow arrays in the middle of play.
+    private const int BatchRoom = 128;
+    private const int InstanceRoom = 512;
+
+    private readonly Dictionary<SurfaceKey, Batch> _byKey = new(BatchRoom * 2);
+    private readonly List<Batch> _solid = new(BatchRoom * 2);
+    private readonly Stack<Batch> _pool = new(BatchRoom * 2);
+    private TransparentItem[] _transparent = new TransparentItem[InstanceRoom * 2];
+
+    public InstanceBatches()
+    {
+        for (int i = 0; i < BatchRoom; i++) _pool.Push(new Batch());
+    }
     private static readonly Comparison<TransparentItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public sealed class Batch
     {
         public SurfaceKey Key { get; set; }
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public Matrix4x4[] Transforms = new Matrix4x4[InstanceRoom];
         public int Count;
 
         public void Add(in Matrix4x4 world)

@@ -5,12 +5,29 @@ namespace Counterweight.Desktop.Drawing;
 /// <summary>A triangle soup on the CPU side, one vertex per corner, so that faces keep their own normals (the flat low-poly look).</summary>
 internal sealed class MeshData
 {
-    public readonly List<Vector3> Positions = new();
-    public readonly List<Vector3> Normals = new();
-    public readonly List<Vector2> Uvs = new();
-    public readonly List<uint> Colors = new();
+    public readonly List<Vector3> Positions;
+    public readonly List<Vector3> Normals;
+    public readonly List<Vector2> Uvs;
+    public readonly List<uint> Colors;
+
+    public MeshData(int capacity = 0)
+    {
+        Positions = new List<Vector3>(capacity);
+        Normals = new List<Vector3>(capacity);
+        Uvs = new List<Vector2>(capacity);
+        Colors = new List<uint>(capacity);
+    }
 
     public int VertexCount => Positions.Count;
+
+    /// <summary>Empties the soup and keeps its room, so one buffer serves mesh after mesh.</summary>
+    public void Clear()
+    {
+        Positions.Clear();
+        Normals.Clear();
+        Uvs.Clear();
+        Colors.Clear();
+    }
 
     public void Add(Vector3 position, Vector3 normal, Vector2 uv, uint color = 0xFFFFFFFF)
     {

@@ -10,18 +10,18 @@ namespace Counterweight.Desktop.Drawing;
 /// </summary>
 internal sealed class SceneCollector
 {
-    private readonly Dictionary<Platform.Mesh, float> _radius = new();
+    private readonly Dictionary<Platform.Mesh, float> _radius = new(2048);
     private ViewCamera _view;
 
     public SceneCollector(InstanceBatches batches) => Batches = batches;
 
     public InstanceBatches Batches { get; }
-    public readonly List<Text3D> Labels = new();
-    public readonly List<ParticleEffect> Particles = new();
-    public readonly List<SkinnedMesh> SkinnedCasters = new();
-    public readonly List<MeshRenderer> Casters = new();
-    public readonly List<UICanvas> Canvases = new();
-    private readonly HashSet<MeshRenderer> _skinnedParts = new();
+    public readonly List<Text3D> Labels = new(256);
+    public readonly List<ParticleEffect> Particles = new(64);
+    public readonly List<SkinnedMesh> SkinnedCasters = new(256);
+    public readonly List<MeshRenderer> Casters = new(1024);
+    public readonly List<UICanvas> Canvases = new(16);
+    private readonly HashSet<MeshRenderer> _skinnedParts = new(1024);
 
     public void Collect(Engine engine, in ViewCamera view)
     {

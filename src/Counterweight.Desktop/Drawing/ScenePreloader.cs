@@ -15,11 +15,11 @@ internal sealed class ScenePreloader
 
     private readonly GpuMeshes _meshes;
     private readonly TextureCache _textures;
-    private readonly Stack<SceneObject> _walk = new();
-    private readonly HashSet<Platform.Mesh> _meshSeen = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Platform.Texture> _textureSeen = new(ReferenceEqualityComparer.Instance);
-    private readonly Queue<Platform.Mesh> _meshQueue = new();
-    private readonly List<Platform.Texture> _textureQueue = new();
+    private readonly Stack<SceneObject> _walk = new(1024);
+    private readonly HashSet<Platform.Mesh> _meshSeen = new(1024, ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Platform.Texture> _textureSeen = new(256, ReferenceEqualityComparer.Instance);
+    private readonly Queue<Platform.Mesh> _meshQueue = new(1024);
+    private readonly List<Platform.Texture> _textureQueue = new(256);
     private IReadOnlyList<SceneObject>? _scene;
     private Task _painting = Task.CompletedTask;
 

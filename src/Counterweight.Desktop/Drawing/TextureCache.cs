@@ -7,7 +7,7 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private const int UnusedFramesBeforeUnload = 900;
 
-    private readonly Dictionary<Platform.Texture, Entry> _textures = new();
+    private readonly Dictionary<Platform.Texture, Entry> _textures = new(512);
     private readonly List<Platform.Texture> _stale = new();
     private readonly HashSet<Platform.Texture> _painting = new(ReferenceEqualityComparer.Instance);
     private int _frame;

@@ -20,7 +20,7 @@ internal sealed class WorldDrawer : IDisposable
     private readonly TextPainter _text;
     private const float MinLabelPixels = 8f;
 
-    private Matrix4x4[] _run = new Matrix4x4[64];
+    private Matrix4x4[] _run = new Matrix4x4[512];
     private float[] _labelDepth = new float[32];
     private int[] _labelOrder = new int[32];
     private PlacedLabel[] _placed = new PlacedLabel[32];

@@ -39,6 +39,16 @@ internal sealed class LogFile : ILogger, IDisposable
         return new LogFile(writer, errors, () => DateTimeOffset.Now);
     }
 
+    /// <summary>
+    /// Writes one line to nowhere: the first line of a run costs ~6 ms cold (the local time zone is read, the
+    /// message template parsed and formatted), which a worker pays while the command line is read.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var log = new LogFile(TextWriter.Null, TextWriter.Null, () => DateTimeOffset.Now);
+        log.LogInformation("Counterweight warming up: data in {Folder}, seed {Seed}", "", 0);
+    }
+
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
     public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;

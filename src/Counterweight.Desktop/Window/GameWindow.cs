@@ -24,6 +24,9 @@ internal sealed class GameWindow
         _log = log;
     }
 
+    /// <summary>Work started once the first frame is shown, so that it does not compete with it.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>Opens the window; raylib must not be touched before this.</summary>
     public static void Open(RunOptions options, WindowMemory window)
     {
@@ -44,7 +47,7 @@ internal sealed class GameWindow
     }
 
     /// <summary>Runs until the player quits or the run's stop condition; the session has already run its first frame.</summary>
-    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, WindowMemory window, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font)
+    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, WindowMemory window, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font, SceneCollector collector)
     {
         var engine = session.Engine;
         using var textures = new TextureCache();
@@ -54,7 +57,6 @@ internal sealed class GameWindow
         var ui = new UiDrawer(textures, text);
         var overlay = new AdOverlay(ads, text);
         var saveNotice = new SaveNotice(text);
-        var collector = new SceneCollector(new InstanceBatches());
         var painter = new ScenePainter();
         var preloader = new ScenePreloader(world.Meshes, textures);
         using var input = new WindowInput();
@@ -111,6 +113,7 @@ internal sealed class GameWindow
             long end = clock.ElapsedTicks;
             if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;
             if (first) pad?.Start();
+            if (first) AfterFirstFrame?.Invoke();
             // Clicks between frames are watched from the second frame on, so that the first comes no later; the
             // autoplay driver needs none.
             if (first && !_options.Autoplay) input.Watch(RawButtonWatch.Open(_log, Environment.GetEnvironmentVariable("DISPLAY")));

@@ -124,6 +124,7 @@ public sealed class SceneManager
         // The load's garbage is swept now, in the load frame, so that the level starts with the young generation
         // empty and its own few allocations never fill it: no collection pauses a level.
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        LookupWarmUp.Run(roots);
         Loaded?.Invoke(index);
     }
 }
