@@ -89,6 +89,12 @@ public sealed class Engine : IDisposable
     public int FrameBehaviourCount => Lifecycle.FrameBehaviourCount;
 
     /// <summary>
+    /// Whether a window draws the scene (true unless the run is headless). Without one, an animator whose bones
+    /// nothing else reads keeps its clip's time but poses the bones only when they are needed.
+    /// </summary>
+    public bool HasDisplay { get; set; } = true;
+
+    /// <summary>
     /// Moves on whenever an object joins the scene, moves in the tree, is renamed or retagged, or gains or loses a
     /// component (not when one is destroyed or switched on or off): a reader of the tree can keep what it found
     /// while this stays the same.

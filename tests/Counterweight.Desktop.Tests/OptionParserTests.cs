@@ -90,7 +90,7 @@ public sealed class OptionParserTests
     }
 
     [Fact]
-    public void Values_may_follow_an_equals_sign_and_check_has_its_own_help()
+    public void Values_may_follow_an_equals_sign_and_check_and_the_version_have_their_own_text()
     {
         var o = OptionParser.Parse(new[] { "--seed=7", "--data-dir=/tmp/cw-eq", "--bench" }, DefaultDir).Options!;
         Assert.Equal((7, "/tmp/cw-eq", true), (o.Seed, o.DataDir, o.Bench));
@@ -98,6 +98,7 @@ public sealed class OptionParserTests
         Assert.Null(check.CheckFiles);
         Assert.Contains("check FILE...", check.Help);
         Assert.Equal(new[] { "-odd.json" }, OptionParser.Parse(new[] { "check", "--", "-odd.json" }, DefaultDir).CheckFiles);
+        Assert.Matches(@"^\d+\.\d+\.\d+", OptionParser.Parse(new[] { "--version" }, DefaultDir).Help);
     }
 
     [Fact]

@@ -66,4 +66,81 @@ public sealed class AnimatorTests
         Assert.Equal(frozen, ArmAngle(arm));
         Assert.True(frozen > 0f);
     }
+
+    private static (EngineHarness Harness, Animator Animator, SceneObject Arm) Running(bool display)
+    {
+        var (h, animator, arm) = Character();
+        h.Engine.HasDisplay = display;
+        animator.SetFloat("speed", 1f);
+        animator.SetTrigger("Run");
+        return (h, animator, arm);
+    }
+
+    [Fact]
+    public void Without_a_display_the_bones_wait_for_a_reader_and_then_take_the_pose_a_display_would_show()
+    {
+        var (eh, eager, eagerArm) = Running(display: true);
+        var (lh, lazy, lazyArm) = Running(display: false);
+        void Both(Action<EngineHarness, Animator> step)
+        {
+            step(eh, eager);
+            step(lh, lazy);
+        }
+
+        Both((h, _) => h.Frames(3));
+        Assert.True(lazy.PosePending);
+        Assert.Equal(0f, ArmAngle(lazyArm));
+        Assert.Equal(eager.StateTime, lazy.StateTime);
+        lazy.PoseNow();
+        Assert.Equal(ArmAngle(eagerArm), ArmAngle(lazyArm));
+
+        // A parameter that changes the clip's speed must not change the pose the last frame left.
+        Both((h, _) => h.Frames(2));
+        Both((_, a) => a.SetFloat("speed", 3f));
+        Assert.Equal(ArmAngle(eagerArm), ArmAngle(lazyArm));
+
+        // Switched off (a ragdoll takes over): the bones hold the last frame's pose, not an older one.
+        Both((h, _) => h.Frames(2));
+        Both((_, a) => a.Enabled = false);
+        Assert.False(lazy.PosePending);
+        Assert.Equal(ArmAngle(eagerArm), ArmAngle(lazyArm));
+        Assert.True(ArmAngle(lazyArm) > 60f);
+    }
+
+    private sealed class Holder : Behaviour;
+
+    [Theory]
+    [InlineData("live collider")]
+    [InlineData("behaviour")]
+    [InlineData("dynamic body")]
+    public void Without_a_display_bones_that_something_reads_are_posed_every_frame(string reader)
+    {
+        var (h, animator, arm) = Running(display: false);
+        var prop = arm.AddChild("prop");
+        switch (reader)
+        {
+            case "live collider": prop.AddComponent(new BoxCollider { IsTrigger = true }); break;
+            case "behaviour": prop.AddComponent(new Holder()); break;
+            default: prop.AddComponent(new RigidBody { UseGravity = false }); break;
+        }
+
+        h.Frames(2);
+
+        Assert.False(animator.PosePending);
+        Assert.Equal(90f * animator.StateTime, ArmAngle(arm), 2);
+    }
+
+    [Fact]
+    public void Without_a_display_a_switched_off_collider_lets_the_bones_wait_again()
+    {
+        var (h, animator, arm) = Running(display: false);
+        var collider = arm.AddComponent(new BoxCollider());
+        h.Frame();
+        Assert.False(animator.PosePending);
+
+        collider.Enabled = false;
+        h.Frame();
+
+        Assert.True(animator.PosePending);
+    }
 }

@@ -66,6 +66,11 @@ internal static class OptionTable
         $"Usage: Counterweight {CheckCommand} FILE...{Environment.NewLine}" +
         $"Check level files: print every fault found (file, element, fault); exit 0 only when all are valid, 2 otherwise.{Environment.NewLine}";
 
-    public static string Version() =>
-        (typeof(OptionTable).Assembly.GetName().Version?.ToString(3) ?? "unknown") + Environment.NewLine;
+    /// <summary>The build's version, with the commit it was built from when the build knows it.</summary>
+    public static string Version()
+    {
+        var assembly = typeof(OptionTable).Assembly;
+        var informational = (System.Reflection.AssemblyInformationalVersionAttribute?)Attribute.GetCustomAttribute(assembly, typeof(System.Reflection.AssemblyInformationalVersionAttribute));
+        return (informational?.InformationalVersion ?? assembly.GetName().Version?.ToString(3) ?? "unknown") + Environment.NewLine;
+    }
 }

@@ -11,6 +11,8 @@ internal static class HeadlessLoop
 
     public static int Run(GameSession session, LocalAdNetwork ads, BenchRecorder? bench, DateTime processStart, Func<bool> interrupted)
     {
+        // Nobody looks: animated bones are posed only when something reads them.
+        session.Engine.HasDisplay = false;
         var clock = Stopwatch.StartNew();
         bool first = true;
         while (!session.ShouldStop && !interrupted())

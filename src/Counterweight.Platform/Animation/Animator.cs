@@ -3,6 +3,9 @@ namespace Counterweight.Platform;
 /// <summary>
 /// Plays a controller on the bones below its object. Parameters (trigger, integer, float, boolean) are set by
 /// name; the triggers fired are kept so that tests can read them. While disabled the pose freezes.
+/// Without a window, and with nothing below it reading its bones, the clip's time and states move on each frame as
+/// ever but the bones take the pose only when it is needed: when something comes to read them, when a parameter or
+/// state is about to change, or when the animator is switched off (a ragdoll falls from the pose it had).
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -10,7 +13,10 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, bool> _bools = new();
     private readonly List<string> _fired = new();
+    private readonly BoneReaders _readers = new();
     private Rig? _rig;
+    private AnimatorState? _unposedState;
+    private float _unposedTime;
 
     public AnimatorController? Controller { get; set; }
 
@@ -27,23 +33,57 @@ public sealed class Animator : Behaviour
 
     public void SetTrigger(string name)
     {
+        PoseNow();
         _fired.Add(name);
         if (Controller?.Transitions.TryGetValue(name, out var state) == true) Enter(state);
     }
 
-    public void SetInteger(string name, int value) => _ints[name] = value;
+    public void SetInteger(string name, int value)
+    {
+        PoseNow();
+        _ints[name] = value;
+    }
+
     public int GetInteger(string name) => _ints.GetValueOrDefault(name);
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        PoseNow();
+        _floats[name] = value;
+    }
+
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        PoseNow();
+        _bools[name] = value;
+    }
+
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
 
     public bool HasParameter(string name) => _ints.ContainsKey(name) || _floats.ContainsKey(name) || _bools.ContainsKey(name);
 
     /// <summary>Enters a state by name at once, from its start.</summary>
-    public void Play(string stateName) => Enter(stateName);
+    public void Play(string stateName)
+    {
+        PoseNow();
+        Enter(stateName);
+    }
+
+    /// <summary>Whether the bones still wait for the pose of the last frame.</summary>
+    public bool PosePending => _unposedState is not null;
+
+    /// <summary>Gives the bones the pose of the last frame now, if they wait for it (for a reader of the bones).</summary>
+    public void PoseNow()
+    {
+        if (_unposedState is not { } state || _rig is null) return;
+        _unposedState = null;
+        state.Clip(_rig, _unposedTime, this);
+    }
+
 
     protected internal override void OnFrame() => Advance(Time.FrameTime);
+
+    protected internal override void OnDisabled() => PoseNow();
 
     /// <summary>Advances the clip and poses the rig (the engine calls this each frame while enabled).</summary>
     public void Advance(float dt)
@@ -61,6 +101,13 @@ public sealed class Animator : Behaviour
             state = CurrentState!;
         }
         _rig ??= new Rig(SceneObject);
+        if (SceneObject.Engine is { HasDisplay: false } engine && !_readers.Any(SceneObject, engine))
+        {
+            _unposedState = state;
+            _unposedTime = StateTime;
+            return;
+        }
+        _unposedState = null;
         state.Clip(_rig, StateTime, this);
     }
 

@@ -35,6 +35,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (!value && IsCreated) OnDisabled();
             if (value && IsCreated && SceneObject.ActiveInHierarchy && SceneObject.Engine is { } engine)
                 engine.Lifecycle.OnBehaviourEnabled(this);
         }
@@ -52,6 +53,9 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerEnd(Collider other) { }
     protected internal virtual void OnLateFrame() { }
+
+    /// <summary>Called at once when a created behaviour is switched off (not a frame hook).</summary>
+    protected internal virtual void OnDisabled() { }
 
     // The engine's services, reached through the object.
     protected FrameClock Time => Engine.Time;

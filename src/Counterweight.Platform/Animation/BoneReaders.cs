@@ -1,0 +1,53 @@
+namespace Counterweight.Platform;
+
+/// <summary>
+/// What below an animator's object may read the bones' poses without a window: a behaviour (game code on a bone,
+/// such as a held prop), a collider that takes part in contacts, or a rigid body the simulation moves. Found again
+/// only when the scene's tree changes.
+/// </summary>
+internal sealed class BoneReaders
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly List<RigidBody> _bodies = new();
+    private bool _hasBehaviour;
+    private int _treeVersion = -1;
+
+    /// <summary>Whether something below <paramref name="root"/> needs its bones posed this frame.</summary>
+    public bool Any(SceneObject root, Engine engine)
+    {
+        if (_treeVersion != engine.TreeVersion)
+        {
+            _treeVersion = engine.TreeVersion;
+            _colliders.Clear();
+            _bodies.Clear();
+            _hasBehaviour = false;
+            var children = root.ChildList;
+            for (int i = 0; i < children.Count; i++) Collect(children[i]);
+        }
+        if (_hasBehaviour) return true;
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].IsLive) return true;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsKinematic && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy) return true;
+        }
+        return false;
+    }
+
+    private void Collect(SceneObject node)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Behaviour: _hasBehaviour = true; break;
+                case Collider c: _colliders.Add(c); break;
+                case RigidBody b: _bodies.Add(b); break;
+            }
+        }
+        var children = node.ChildList;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+}
