@@ -24,7 +24,8 @@ public class HeadlessLevelBenchmark
     [IterationSetup]
     public void Build()
     {
-        _harness = new EngineHarness(GameBuild.CreateScenes(new GameOptions()));
+        // As without a window: animated bones are posed only when something reads them.
+        _harness = new EngineHarness(GameBuild.CreateScenes(new GameOptions())) { Engine = { HasDisplay = false } };
         _driver = new AutoplayDriver();
         _report = null;
     }
