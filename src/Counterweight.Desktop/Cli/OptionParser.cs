@@ -53,33 +53,33 @@ internal static class OptionParser
             string? inline = null;
             int equals = token.IndexOf('=');
             if (token.StartsWith("--", StringComparison.Ordinal) && equals > 2) (name, inline) = (token[..equals], token[(equals + 1)..]);
-            if (OptionTable.Find(name) is not { } spec)
+            if (OptionTable.Find(name) is not { } option)
             {
                 error = token.StartsWith('-') ? $"unknown option '{token}'" : $"unexpected argument '{token}' (options start with --)";
                 if (token == OptionTable.CheckCommand) error = $"{OptionTable.CheckCommand} must come first: Counterweight {OptionTable.CheckCommand} FILE...";
                 continue;
             }
-            if (values.ContainsKey(spec.Name))
+            if (values.ContainsKey(option.Name))
             {
-                error = $"{spec.Name} is given more than once";
+                error = $"{option.Name} is given more than once";
                 continue;
             }
-            if (spec.IsFlag)
+            if (option.IsFlag)
             {
-                if (inline is not null) error = $"{spec.Name} takes no value";
-                values[spec.Name] = "";
+                if (inline is not null) error = $"{option.Name} takes no value";
+                values[option.Name] = "";
                 continue;
             }
             if (inline is null)
             {
                 if (i + 1 >= args.Length || OptionTable.Find(args[i + 1]) is not null || OptionTable.IsHelp(args[i + 1]))
                 {
-                    error = $"{spec.Name} needs a value ({spec.ValueName})";
+                    error = $"{option.Name} needs a value ({option.ValueName})";
                     continue;
                 }
                 inline = args[++i];
             }
-            values[spec.Name] = inline;
+            values[option.Name] = inline;
         }
         return error is null ? (values, null, null) : (null, error, null);
     }

@@ -6,14 +6,14 @@ namespace Counterweight.Desktop.Cli;
 internal static class OptionTable
 {
     /// <summary>One option: a flag when <paramref name="ValueName"/> is null, else it takes one value.</summary>
-    public sealed record Spec(string Name, string? ValueName, string Description)
+    public sealed record Option(string Name, string? ValueName, string Description)
     {
         public bool IsFlag => ValueName is null;
     }
 
     public const string CheckCommand = "check";
 
-    public static readonly IReadOnlyList<Spec> Options = new Spec[]
+    public static readonly IReadOnlyList<Option> Options = new Option[]
     {
         new("--data-dir", "DIR", "Folder for progress and the log"),
         new("--seed", "N", "Seed of the game's random numbers (default 1)"),
@@ -34,10 +34,10 @@ internal static class OptionTable
         new("--levels-dir", "DIR", "Play the level files (*.json) of this folder, in name order, instead of the built-in levels"),
     };
 
-    public static Spec? Find(string name)
+    public static Option? Find(string name)
     {
-        foreach (var spec in Options)
-            if (spec.Name == name) return spec;
+        foreach (var option in Options)
+            if (option.Name == name) return option;
         return null;
     }
 
