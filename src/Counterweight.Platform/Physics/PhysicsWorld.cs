@@ -217,7 +217,7 @@ public sealed class PhysicsWorld : IDisposable
             // Not yet part of a step: what moves them before the first one is a placement, not a path.
             c.InStep = false;
         }
-        sim.WarmUp();
+        Simulation.WarmUp();
         // Any body of the scene may turn dynamic; copies made during play (loose plates, fallen figures) come on top.
         sim.Prepare(_bodies.Count + 64, level: _bodies.Count >= 16);
     }

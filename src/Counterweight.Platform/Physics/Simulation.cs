@@ -26,7 +26,8 @@ internal sealed class Simulation : IDisposable
 
     private readonly World _world;
     private readonly LayerFilter _filter;
-    private bool _warmedUp;
+    // Compiled code serves every world of the process, so one warm-up is enough however many engines load.
+    private static int _warmedUp;
     private bool _grown;
     // The deep-overlap search keeps its working store per thread, made on first use: the thread that steps (a
     // level may load on another) has it made before its first step, outside the frames of play it would cost.
@@ -81,11 +82,10 @@ internal sealed class Simulation : IDisposable
         c.Native.CompoundOf = null;
     }
 
-    /// <summary>Runs a few steps of a box falling on a floor in a world of its own, once, so the step's code is compiled before play.</summary>
-    public void WarmUp()
+    /// <summary>Runs a few steps of a box falling on a floor in a world of its own, once a process, so the step's code is compiled before play.</summary>
+    public static void WarmUp()
     {
-        if (_warmedUp) return;
-        _warmedUp = true;
+        if (Interlocked.Exchange(ref _warmedUp, 1) != 0) return;
         using var world = new World { SolveMode = SolveMode.Deterministic };
         var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(4f, 1f, 4f));
