@@ -30,7 +30,7 @@ internal sealed class BoneReaders
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (!b.IsKinematic && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy) return true;
+            if (!b.IsKinematic && PhysicsWorld.IsLive(b)) return true;
         }
         return false;
     }
