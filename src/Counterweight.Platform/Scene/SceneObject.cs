@@ -91,16 +91,18 @@ public sealed class SceneObject
         {
             var engine = _engine;
             // A parent outside this engine changes without telling it: walk then.
-            if (engine is null || (Parent is not null && Parent._engine != engine)) return _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+            if (engine is null || (Parent is not null && Parent._engine != engine)) return WalkActive();
             int stamp = engine.Lifecycle.ActivationStamp;
             if (_activeStamp != stamp)
             {
-                _activeCached = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+                _activeCached = WalkActive();
                 _activeStamp = stamp;
             }
             return _activeCached;
         }
     }
+
+    private bool WalkActive() => _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
 
     /// <summary>True once <see cref="Engine.Destroy"/> has taken the object; it is then skipped everywhere.</summary>
     public bool IsDestroyed { get; internal set; }
