@@ -25,6 +25,9 @@ internal sealed class DynamicBodies
         _pool = pool;
     }
 
+    /// <summary>Changes whenever a rigid body gains or loses its simulated body.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Makes room for <paramref name="bodies"/> simulated bodies at once.</summary>
     public void Reserve(int bodies) => _simulated.EnsureCapacity(bodies);
 
@@ -82,6 +85,7 @@ internal sealed class DynamicBodies
         var native = body.Native.Body;
         if (native is null) return;
         body.Native.Body = null;
+        Version++;
         body.Dirty = true;
         foreach (var shape in native.Shapes) _filter.Remove(shape);
         if (native.IsValid)
@@ -167,6 +171,7 @@ internal sealed class DynamicBodies
         ApplySettings(body, native, dt);
 
         n.Body = native;
+        Version++;
         n.Position = position;
         n.Rotation = rotation;
         n.Depth = DepthOf(body.SceneObject);

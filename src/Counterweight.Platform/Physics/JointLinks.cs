@@ -15,12 +15,27 @@ internal sealed class JointLinks
 
     public JointLinks(World world) => _world = world;
 
+    private int _syncedStamp = -1;
+    private int _syncedBodies = -1;
+
     /// <summary>Joints currently in the simulation (the world takes substeps while there are any).</summary>
     public int ActiveCount { get; private set; }
 
-    public void BeginSync() => ActiveCount = 0;
+    /// <summary>
+    /// Brings every joint in line with its bodies. A joint depends only on which simulated bodies its two bodies
+    /// have, so while no simulated body came or went and no joint or body joined, left or was re-linked (the
+    /// world's <paramref name="stamp"/>), every joint is as the last pass left it and none is looked at.
+    /// </summary>
+    public void SyncAll(List<Joint> joints, int stamp, int bodiesVersion)
+    {
+        if (stamp == _syncedStamp && bodiesVersion == _syncedBodies) return;
+        _syncedStamp = stamp;
+        _syncedBodies = bodiesVersion;
+        ActiveCount = 0;
+        for (int i = 0; i < joints.Count; i++) Sync(joints[i]);
+    }
 
-    public void Sync(Joint joint)
+    private void Sync(Joint joint)
     {
         var n = joint.Native;
         var own = joint.IsRegistered && !joint.SceneObject.IsDestroyed && joint.SceneObject.ActiveInHierarchy
