@@ -140,9 +140,21 @@ internal sealed class Simulation : IDisposable
     {
         if (_searchReadyThread != Environment.CurrentManagedThreadId) ReadySearch();
         _world.Gravity = gravity;
-        _world.SubstepCount = Joints.ActiveCount > 0 ? RagdollSubsteps : 1;
+        _world.SubstepCount = Joints.ActiveCount > 0 && AnyJointAwake() ? RagdollSubsteps : 1;
         _world.Step(dt, multiThread: false);
         Pool.AfterStep();
+    }
+
+    /// <summary>
+    /// True when a body that moves in this step is held by a joint. Substeps keep a falling figure's joints
+    /// together; a figure lying asleep is not solved at all, so it needs none, however many pieces fly about.
+    /// </summary>
+    private bool AnyJointAwake()
+    {
+        var bodies = _world.RigidBodies;
+        for (int i = 0; i < bodies.ActiveCount; i++)
+            if (bodies[i].Constraints.Count > 0) return true;
+        return false;
     }
 
     /// <summary>Runs the deep-overlap search once on this thread, on two boxes sunk into each other.</summary>
