@@ -14,15 +14,17 @@ internal sealed class DynamicBodies
 {
     private readonly LayerFilter _filter;
     private readonly NativePool _pool;
+    private readonly WorldWrites _writes;
     private readonly List<RigidBody> _simulated = new();
     private readonly List<Collider> _members = new();
     private bool _orderChanged;
     private int _nextOrder;
 
-    public DynamicBodies(LayerFilter filter, NativePool pool)
+    public DynamicBodies(LayerFilter filter, NativePool pool, WorldWrites writes)
     {
         _filter = filter;
         _pool = pool;
+        _writes = writes;
     }
 
     /// <summary>Changes whenever a rigid body gains or loses its simulated body.</summary>
@@ -51,6 +53,7 @@ internal sealed class DynamicBodies
         var rotation = t.Rotation;
         if (position != n.Position || rotation != n.Rotation)
         {
+            _writes.Note();
             native.Position = position + Vector3.Transform(n.CenterOfMass, rotation);
             native.Orientation = rotation;
             n.Position = position;
@@ -59,11 +62,12 @@ internal sealed class DynamicBodies
         ApplySettings(body, native, dt);
     }
 
-    private static void ApplySettings(RigidBody body, Jitter2.Dynamics.RigidBody native, float dt)
+    private void ApplySettings(RigidBody body, Jitter2.Dynamics.RigidBody native, float dt)
     {
         var n = body.Native;
         if (n.UseGravity != body.UseGravity || n.Drag != body.Drag || n.AngularDrag != body.AngularDrag)
         {
+            _writes.Note();
             n.UseGravity = body.UseGravity;
             n.Drag = body.Drag;
             n.AngularDrag = body.AngularDrag;
@@ -71,6 +75,7 @@ internal sealed class DynamicBodies
             native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
         }
         if (n.Mass == body.SafeMass && n.RotationFrozen == body.FreezeRotation) return;
+        _writes.Note();
         n.Mass = body.SafeMass;
         n.RotationFrozen = body.FreezeRotation;
         // A zero inverse inertia is an infinite inertia: nothing can turn the body.

@@ -12,8 +12,13 @@ namespace Counterweight.Platform;
 internal sealed class JointLinks
 {
     private readonly World _world;
+    private readonly WorldWrites _writes;
 
-    public JointLinks(World world) => _world = world;
+    public JointLinks(World world, WorldWrites writes)
+    {
+        _world = world;
+        _writes = writes;
+    }
 
     private int _syncedStamp = -1;
     private int _syncedBodies = -1;
@@ -54,6 +59,7 @@ internal sealed class JointLinks
         if (n.BodyA == a && n.BodyB == b && n.Constraints.Count > 0 && n.Constraints[0].IsValid) return;
 
         Remove(joint);
+        _writes.Note();
         var t = own!.Transform;
         var anchor = t.TransformPoint(joint.Anchor);
         var axis = joint.Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(joint.Axis, t.Rotation)) : t.Up;
@@ -99,6 +105,7 @@ internal sealed class JointLinks
     public void Remove(Joint joint)
     {
         var n = joint.Native;
+        if (n.Constraints.Count > 0) _writes.Note();
         // Taking a body out of play takes its constraints with it; only those still valid are in the world.
         foreach (var c in n.Constraints)
             if (c.IsValid) _world.Remove(c);

@@ -149,6 +149,7 @@ public sealed class PhysicsWorld : IDisposable
         if (body.IsKinematic) return;
         if (Simulated(body) is { } native)
         {
+            _simulation!.NoteWrite();
             native.Velocity = velocity;
             native.SetActivationState(true);
         }
@@ -166,6 +167,7 @@ public sealed class PhysicsWorld : IDisposable
         if (body.IsKinematic) return;
         if (Simulated(body) is { } native)
         {
+            _simulation!.NoteWrite();
             native.AngularVelocity = velocity;
             native.SetActivationState(true);
         }
@@ -180,6 +182,7 @@ public sealed class PhysicsWorld : IDisposable
             body.PendingVelocity += impulse / body.SafeMass;
             return;
         }
+        _simulation!.NoteWrite();
         if (worldPoint is { } point) native.ApplyImpulse(impulse, point, wakeup: true);
         else native.ApplyImpulse(impulse, wakeup: true);
     }
@@ -270,7 +273,7 @@ public sealed class PhysicsWorld : IDisposable
         sim.Joints.SyncAll(_joints, _hierarchyStamp + _jointStamp, sim.Bodies.Version);
         if (!anyDynamic) return;
 
-        sim.Step(dt, Gravity);
+        if (!sim.Step(dt, Gravity)) return;
         sim.Bodies.WriteBack();
         for (int i = 0; i < _stepColliders.Count; i++)
         {
