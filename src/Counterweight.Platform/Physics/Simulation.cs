@@ -157,12 +157,24 @@ internal sealed class Simulation : IDisposable
         }
         if (_atRest && !_writes.Pending) return false;
         // A step that begins with bodies asleep and nothing written may still wake some the last one touched.
-        bool quietStart = !_writes.Pending && _world.RigidBodies.ActiveCount == 0;
+        bool quietStart = !_writes.Pending && NothingMoves();
         _writes.Clear();
         _world.SubstepCount = Joints.ActiveCount > 0 && AnyJointAwake() ? RagdollSubsteps : 1;
         _world.Step(dt, multiThread: false);
-        _atRest = quietStart && _world.RigidBodies.ActiveCount == 0;
+        _atRest = quietStart && NothingMoves();
         Pool.AfterStep();
+        return true;
+    }
+
+    /// <summary>
+    /// True when no dynamic or kinematic body is awake. The world keeps some static bodies on its list of awake ones
+    /// (one moved, or one that was dynamic before), but a static body does nothing in a step.
+    /// </summary>
+    private bool NothingMoves()
+    {
+        var bodies = _world.RigidBodies;
+        for (int i = 0; i < bodies.ActiveCount; i++)
+            if (bodies[i].MotionType != MotionType.Static) return false;
         return true;
     }
 
