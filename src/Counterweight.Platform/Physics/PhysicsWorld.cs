@@ -42,6 +42,15 @@ public sealed class PhysicsWorld : IDisposable
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
     /// <summary>
+    /// Whether a step is left out while the simulation is at rest (every body asleep, nothing moved, set or built
+    /// since): such a step changes nothing. On by default; off, every step is simulated (to compare, or to measure).
+    /// </summary>
+    public bool LeavesOutStepsAtRest { get; set; } = true;
+
+    /// <summary>How many steps were left out because the simulation was at rest.</summary>
+    public long StepsLeftOut { get; private set; }
+
+    /// <summary>
     /// Switches contacts between two layers (0 to 31) off, or on again: trigger contacts and collisions alike.
     /// A setting of the whole run, kept across scene loads.
     /// </summary>
@@ -273,7 +282,11 @@ public sealed class PhysicsWorld : IDisposable
         sim.Joints.SyncAll(_joints, _hierarchyStamp + _jointStamp, sim.Bodies.Version);
         if (!anyDynamic) return;
 
-        if (!sim.Step(dt, Gravity)) return;
+        if (!sim.Step(dt, Gravity, LeavesOutStepsAtRest))
+        {
+            StepsLeftOut++;
+            return;
+        }
         sim.Bodies.WriteBack();
         for (int i = 0; i < _stepColliders.Count; i++)
         {

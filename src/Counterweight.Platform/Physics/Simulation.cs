@@ -147,7 +147,7 @@ internal sealed class Simulation : IDisposable
     /// Steps the world, unless it is at rest and nothing was written since: such a step would change nothing
     /// (every body asleep stays asleep where it is). False when the step was left out.
     /// </summary>
-    public bool Step(float dt, Vector3 gravity)
+    public bool Step(float dt, Vector3 gravity, bool mayLeaveOut)
     {
         if (_searchReadyThread != Environment.CurrentManagedThreadId) ReadySearch();
         if ((Vector3)_world.Gravity != gravity)
@@ -155,7 +155,7 @@ internal sealed class Simulation : IDisposable
             _world.Gravity = gravity;
             _writes.Note();
         }
-        if (_atRest && !_writes.Pending) return false;
+        if (mayLeaveOut && _atRest && !_writes.Pending) return false;
         // A step that begins with bodies asleep and nothing written may still wake some the last one touched.
         bool quietStart = !_writes.Pending && NothingMoves();
         _writes.Clear();
