@@ -257,10 +257,35 @@ public sealed class Engine : IDisposable
         UI.ClearSelection();
     }
 
+    // Walked by hand rather than with a visitor: a prepared copy joins the scene in play, and a closure per call and
+    // a boxed enumerator per object would allocate there.
     private void Bind(SceneObject root)
     {
-        root.ForEachInTree(o => o.Engine = this);
-        root.ForEachInTree(o => { foreach (var c in o.Components) c.Attached(this); });
+        SetEngine(root);
+        AttachComponents(root);
+    }
+
+    private void SetEngine(SceneObject obj)
+    {
+        obj.Engine = this;
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) SetEngine(children[i]);
+    }
+
+    private void AttachComponents(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) components[i].Attached(this);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) AttachComponents(children[i]);
+    }
+
+    private void DetachComponents(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) components[i].Detached(this);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) DetachComponents(children[i]);
     }
 
     private void RunDelayedDestroys()
@@ -282,7 +307,7 @@ public sealed class Engine : IDisposable
         if (_toDestroy.Count == 0) return;
         foreach (var obj in _toDestroy)
         {
-            obj.ForEachInTree(o => { foreach (var c in o.Components) c.Detached(this); });
+            DetachComponents(obj);
             if (obj.Parent is null) _roots.Remove(obj);
             else obj.DetachFromParentSilently();
         }
