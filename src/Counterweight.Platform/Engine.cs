@@ -106,14 +106,24 @@ public sealed class Engine : IDisposable
 
     public void Add(IReadOnlyList<SceneObject> roots)
     {
-        foreach (var root in roots)
-        {
-            if (root.Engine is not null) throw new InvalidOperationException($"{root.Name} is already in the scene");
-            if (root.Parent is not null) throw new InvalidOperationException($"{root.Name} is not a root object");
-            _roots.Add(root);
-            Bind(root);
-        }
+        // Indexed, not enumerated: an effect added in play boxes no enumerator.
+        for (int i = 0; i < roots.Count; i++) AddNewRoot(roots[i]);
         Lifecycle.Create(roots);
+    }
+
+    /// <summary>Adds one detached root object to the scene and creates it (no array made for it).</summary>
+    public void Add(SceneObject root)
+    {
+        AddNewRoot(root);
+        Lifecycle.Create(root);
+    }
+
+    private void AddNewRoot(SceneObject root)
+    {
+        if (root.Engine is not null) throw new InvalidOperationException($"{root.Name} is already in the scene");
+        if (root.Parent is not null) throw new InvalidOperationException($"{root.Name} is not a root object");
+        _roots.Add(root);
+        Bind(root);
     }
 
     /// <summary>Builds a template's tree at a world pose and adds it to the scene (under <paramref name="parent"/> if given).</summary>
@@ -227,7 +237,7 @@ public sealed class Engine : IDisposable
     internal void AttachTree(SceneObject root)
     {
         Bind(root);
-        Lifecycle.Create(new[] { root });
+        Lifecycle.Create(root);
     }
 
     /// <summary>Removes every object that is not kept across loads, at once and without hooks.</summary>
@@ -247,10 +257,35 @@ public sealed class Engine : IDisposable
         UI.ClearSelection();
     }
 
+    // Walked by hand rather than with a visitor: a prepared copy joins the scene in play, and a closure per call and
+    // a boxed enumerator per object would allocate there.
     private void Bind(SceneObject root)
     {
-        root.ForEachInTree(o => o.Engine = this);
-        root.ForEachInTree(o => { foreach (var c in o.Components) c.Attached(this); });
+        SetEngine(root);
+        AttachComponents(root);
+    }
+
+    private void SetEngine(SceneObject obj)
+    {
+        obj.Engine = this;
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) SetEngine(children[i]);
+    }
+
+    private void AttachComponents(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) components[i].Attached(this);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) AttachComponents(children[i]);
+    }
+
+    private void DetachComponents(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) components[i].Detached(this);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) DetachComponents(children[i]);
     }
 
     private void RunDelayedDestroys()
@@ -272,7 +307,7 @@ public sealed class Engine : IDisposable
         if (_toDestroy.Count == 0) return;
         foreach (var obj in _toDestroy)
         {
-            obj.ForEachInTree(o => { foreach (var c in o.Components) c.Detached(this); });
+            DetachComponents(obj);
             if (obj.Parent is null) _roots.Remove(obj);
             else obj.DetachFromParentSilently();
         }

@@ -14,10 +14,15 @@ public sealed class Rig
     // Clips pose the same bones in the same order every frame, by the same name strings: the bones asked for are
     // kept in the order first asked, and a look-up compares the name's reference from the one after the last found
     // on, before it hashes the name.
-    private readonly List<(string Name, Bone Bone)> _sequence = new();
+    private readonly List<(string Name, Bone Bone)> _sequence;
     private int _next;
 
-    public Rig(SceneObject root) => Collect(root);
+    public Rig(SceneObject root)
+    {
+        Collect(root);
+        // Sized now: the first pose may come in play (without a window, when something first reads the bones).
+        _sequence = new List<(string Name, Bone Bone)>(Math.Min(_bones.Count, LongestSequence));
+    }
 
     public bool Has(string bone) => _bones.ContainsKey(bone);
 

@@ -51,6 +51,21 @@ public sealed class PointsGradeTests
         Assert.True(grade.wallCover!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_cubes_wait_hidden_in_the_grade_from_the_load_and_a_grade_cut_to_fewer_rows_keeps_only_those()
+    {
+        var (h, grade) = Grade(3);
+        var built = grade.SceneObject.GetComponentsInChildren<PointCube>(includeInactive: true);
+        Assert.Equal(15, built.Count);
+        Assert.All(built, c => Assert.False(c.SceneObject.ActiveSelf));
+
+        grade.rows = 2;
+        h.Seconds(0.25f);
+        Assert.Equal(10, grade.allCubes.Count);
+        Assert.Equal(grade.allCubes, grade.SceneObject.GetComponentsInChildren<PointCube>(includeInactive: true));
+        Assert.Equal("2.8", grade.allCubes[^1].beforeDot + "." + grade.allCubes[^1].afterDot);
+    }
+
     [Theory]
     [InlineData("2", "0", "X2.0")]
     [InlineData("1", "4", "X1.4")]

@@ -21,9 +21,9 @@ public sealed class PointsGrade : Behaviour
     public List<PointCube> allCubes = null!;
     public List<Rgba> dummyColors = null!;
     public List<Rgba> allColors = null!;
-    private int[] multVals = null!;
+    private readonly int[] multVals = { 0, 2, 4, 6, 8 };
     private GameMaster? gm;
-    // The cubes built, named and labelled before play, front row first, for the laying out to place.
+    // The cubes built, named and labelled with the scene, front row first, for the laying out to place.
     private readonly List<SceneObject> preparedCubes = new();
 
     /// <summary>How many rows of cubes the grade lays out, front to back.</summary>
@@ -44,13 +44,12 @@ public sealed class PointsGrade : Behaviour
         allCubes = new List<PointCube>();
         dummyColors = new List<Rgba>();
         allColors = new List<Rgba>();
-        multVals = new[] { 0, 2, 4, 6, 8 };
+        allCubes.Capacity = preparedCubes.Count;
     }
 
     protected override void OnStart()
     {
         gm = GameMaster.instance;
-        PrepareCubes();
         Invoke(CreatePointCubes, 0.2f);
     }
 
@@ -83,23 +82,36 @@ public sealed class PointsGrade : Behaviour
                 copy.Transform.LocalPosition = local;
             }
         }
+        // Fewer rows than were prepared for: the rest are never shown.
+        for (int i = rows * columns; i < preparedCubes.Count; i++) Destroy(preparedCubes[i]);
         preparedCubes.Clear();
     }
 
-    private void PrepareCubes()
+    /// <summary>
+    /// Builds the cubes, hidden, under the grade's object as the scene is built: they join the scene with it, so the
+    /// load makes what their first activation would otherwise make in play (their behaviours' look-ups, the cube's
+    /// own material). The laying out places them where they stand.
+    /// </summary>
+    public void PrepareCubes()
     {
         if (pointCube is null) return;
         int columns = multVals.Length;
-        allCubes.Capacity = Math.Max(allCubes.Capacity, rows * columns);
         for (int row = 0; row < rows; row++)
-            for (int column = 0; column < columns; column++) preparedCubes.Add(BuildCube(row, column));
+            for (int column = 0; column < columns; column++)
+            {
+                var copy = BuildCube(row, column);
+                copy.SetParent(SceneObject, keepWorld: false);
+                preparedCubes.Add(copy);
+            }
     }
 
-    /// <summary>A cube copy, hidden before it joins the scene, so that it is created, coloured and labelled only when revealed.</summary>
+    /// <summary>A cube copy, hidden, so that it is created, coloured and labelled only when revealed.</summary>
     private SceneObject BuildCube(int row, int column)
     {
         var copy = pointCube!.Build();
         copy.SetActive(false);
+        // The renderer takes its own material now rather than at the reveal; the cube colours it when created.
+        _ = copy.GetComponent<MeshRenderer>()?.Material;
         copy.Name = $"PointCube {row}-{column}";
         if (copy.GetComponent<PointCube>() is { } cube)
         {

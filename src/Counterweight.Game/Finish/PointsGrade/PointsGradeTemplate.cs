@@ -4,7 +4,7 @@ using Counterweight.Platform;
 namespace Counterweight;
 
 /// <summary>
-/// The points grade: a dark base under rows of multiplier cubes (laid out at run time from the cube template), the
+/// The points grade: a dark base under rows of multiplier cubes (built hidden with it, laid out at run time), the
 /// wall that closes it at the back and the wall's striped cover, both hidden until the grade is revealed. Built with
 /// the centre of its front row at the local origin, rows running back along +z; the road surface is at y = 2.6.
 /// </summary>
@@ -53,6 +53,7 @@ public static class PointsGradeTemplate
 
         grade.rowColors = RowColors;
         root.AddComponent(grade);
+        grade.PrepareCubes();
         return root;
     }
 
