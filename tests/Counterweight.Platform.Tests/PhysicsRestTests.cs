@@ -113,6 +113,29 @@ public sealed class PhysicsRestTests
     }
 
     [Fact]
+    public void A_kinematic_body_moving_far_from_the_pile_lets_it_rest_and_still_pushes_it_when_it_comes()
+    {
+        var pile = new Pile(leaveOut: true);
+        pile.H.Frames(300, Step);
+        long before = pile.LeftOut;
+        for (int i = 0; i < 100; i++)
+        {
+            pile.Pusher.Transform.Position = new Vector3(-6, 2.1f, MathF.Sin(i * 0.1f) * 3f);
+            pile.H.Frame(Step);
+        }
+        Assert.True(pile.LeftOut - before > 90, $"{pile.LeftOut - before} of 100 steps left out");
+
+        var rested = pile.Poses();
+        pile.Pusher.Transform.Position = new Vector3(-6, 2.1f, 0);
+        for (int i = 0; i < 60; i++)
+        {
+            pile.Pusher.Transform.Position += new Vector3(0.1f, 0, 0);
+            pile.H.Frame(Step);
+        }
+        Assert.True(pile.Poses().Zip(rested).Any(p => p.First.Item1.X > p.Second.Item1.X + 0.3f), "the pusher went through the pile");
+    }
+
+    [Fact]
     public void A_figure_asleep_on_the_floor_struck_by_a_falling_crate_keeps_its_joints_together()
     {
         var h = new EngineHarness();
