@@ -121,7 +121,10 @@ internal sealed class DynamicBodies
             if (!body.MovedThisStep) continue;
             if (native.IsActive && native.Velocity.Y < 0f && Top(native) < fallenBelow)
             {
+                // The world keeps a fast body awake: it is stopped first.
                 _writes.Note();
+                native.Velocity = JVector.Zero;
+                native.AngularVelocity = JVector.Zero;
                 native.SetActivationState(false);
             }
             Quaternion rotation = native.Orientation;
