@@ -136,6 +136,37 @@ public sealed class PhysicsRestTests
     }
 
     [Fact]
+    public void A_crate_falling_past_every_collider_comes_to_rest_below_them_but_first_reaches_a_trigger_set_low()
+    {
+        var h = new EngineHarness();
+        var floor = new SceneObject("floor");
+        floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(4, 1, 4) });
+        h.Add(floor);
+        var catcher = new SceneObject("catcher");
+        catcher.Transform.LocalPosition = new Vector3(20, -60, 0);
+        var caught = catcher.AddComponent(new ContactLog());
+        catcher.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4, 1, 4) });
+        h.Add(catcher);
+        var overEdge = new SceneObject("crate");
+        overEdge.Transform.LocalPosition = new Vector3(20, 3, 0);
+        overEdge.AddComponent(new RigidBody());
+        overEdge.AddComponent(new BoxCollider { Size = new Vector3(0.5f) });
+        h.Add(overEdge);
+
+        // The trigger is the lowest collider: the crate falls through it before it has left the scene.
+        h.Frames(250, Step);
+        Assert.Equal(1, caught.Begins);
+        Assert.True(overEdge.Transform.Position.Y < -70f, $"{overEdge.Transform.Position.Y}");
+
+        long leftOut = h.Engine.Physics.StepsLeftOut;
+        var resting = overEdge.Transform.Position;
+        h.Frames(50, Step);
+        Assert.True(h.Engine.Physics.StepsLeftOut - leftOut >= 45, "the fallen crate keeps the world stepping");
+        Assert.Equal(resting, overEdge.Transform.Position);
+    }
+
+    [Fact]
     public void A_figure_asleep_on_the_floor_struck_by_a_falling_crate_keeps_its_joints_together()
     {
         var h = new EngineHarness();
