@@ -106,14 +106,24 @@ public sealed class Engine : IDisposable
 
     public void Add(IReadOnlyList<SceneObject> roots)
     {
-        foreach (var root in roots)
-        {
-            if (root.Engine is not null) throw new InvalidOperationException($"{root.Name} is already in the scene");
-            if (root.Parent is not null) throw new InvalidOperationException($"{root.Name} is not a root object");
-            _roots.Add(root);
-            Bind(root);
-        }
+        // Indexed, not enumerated: an effect added in play boxes no enumerator.
+        for (int i = 0; i < roots.Count; i++) AddNewRoot(roots[i]);
         Lifecycle.Create(roots);
+    }
+
+    /// <summary>Adds one detached root object to the scene and creates it (no array made for it).</summary>
+    public void Add(SceneObject root)
+    {
+        AddNewRoot(root);
+        Lifecycle.Create(root);
+    }
+
+    private void AddNewRoot(SceneObject root)
+    {
+        if (root.Engine is not null) throw new InvalidOperationException($"{root.Name} is already in the scene");
+        if (root.Parent is not null) throw new InvalidOperationException($"{root.Name} is not a root object");
+        _roots.Add(root);
+        Bind(root);
     }
 
     /// <summary>Builds a template's tree at a world pose and adds it to the scene (under <paramref name="parent"/> if given).</summary>
@@ -227,7 +237,7 @@ public sealed class Engine : IDisposable
     internal void AttachTree(SceneObject root)
     {
         Bind(root);
-        Lifecycle.Create(new[] { root });
+        Lifecycle.Create(root);
     }
 
     /// <summary>Removes every object that is not kept across loads, at once and without hooks.</summary>

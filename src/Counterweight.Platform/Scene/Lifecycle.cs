@@ -35,7 +35,15 @@ internal sealed class Lifecycle
     public void Create(IReadOnlyList<SceneObject> roots)
     {
         _scratch.Clear();
-        foreach (var root in roots) CollectUncreated(root, _scratch);
+        for (int i = 0; i < roots.Count; i++) CollectUncreated(roots[i], _scratch);
+        CreateAndActivate(_scratch);
+        _scratch.Clear();
+    }
+
+    public void Create(SceneObject root)
+    {
+        _scratch.Clear();
+        CollectUncreated(root, _scratch);
         CreateAndActivate(_scratch);
         _scratch.Clear();
     }

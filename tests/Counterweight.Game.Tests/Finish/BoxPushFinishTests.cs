@@ -105,6 +105,8 @@ public sealed class BoxPushFinishTests
         Assert.True(effect.ActiveInHierarchy);
         Assert.Equal(piecesAt, effect.Children.Select(p => p.Transform.Position).ToArray());
         f.H.Frame();
+        // Each piece flies on a body of its own (they are made with the box, not at the burst).
+        Assert.Equal(effect.Children.Count, effect.Children.Select(p => p.GetComponent<RigidBody>()).Distinct().Count());
         var sideways = effect.Children.Select(p => p.GetComponent<RigidBody>()!.Velocity with { Y = 0f }).ToList();
         var allowed = new[] { new Vector3(0f, 0f, 25f), new Vector3(-15f, 0f, 0f), new Vector3(15f, 0f, 0f) };
         Assert.All(sideways, v => Assert.Contains(allowed, a => Vector3.Distance(a, v) < 0.5f));

@@ -16,10 +16,11 @@ internal static class BoxBurst
             effect.SetActive(true);
             effect.SetParent(null, keepWorld: true);
             var pieces = effect.Children;
+            var bodies = effect.GetComponent<BurstBodies>();
             for (int i = 0; i < pieces.Count; i++)
             {
                 var piece = pieces[i];
-                var body = piece.AddComponent(new RigidBody());
+                var body = piece.AddComponent(bodies?.Take() ?? new RigidBody());
                 int r = random.Range(0, 99);
                 body.AddImpulse(Vector3.UnitY * 15f);
                 if (r <= 32) body.AddImpulse(Vector3.UnitZ * 25f);

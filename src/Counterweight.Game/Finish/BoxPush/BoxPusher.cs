@@ -10,16 +10,21 @@ public sealed class BoxPusher : Behaviour
     public Rgba[] colors = Array.Empty<Rgba>();
     public List<int> numbers = new();
     private readonly HashSet<int> burst = new();
+    // Each box's labels, found once: a hit rewrites them without searching the box.
+    private List<Text3D>[] labels = Array.Empty<List<Text3D>>();
 
     protected override void OnStart()
     {
-        foreach (var box in boxes)
+        labels = new List<Text3D>[boxes.Length];
+        for (int i = 0; i < boxes.Length; i++) labels[i] = boxes[i].GetComponentsInChildren<Text3D>();
+        for (int i = 0; i < boxes.Length; i++)
         {
+            var box = boxes[i];
             if (colors.Length > 0 && box.Children.Count > 0 && box.Children[0].GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Material.Color = colors[Random.Range(0, colors.Length - 1)];
             int n = Random.Range(5, 30);
             numbers.Add(n);
-            WriteCount(box, n);
+            WriteCount(i, n);
         }
     }
 
@@ -39,7 +44,7 @@ public sealed class BoxPusher : Behaviour
         {
             v--;
             numbers[index] = v;
-            WriteCount(box, v);
+            WriteCount(index, v);
             bursts = v == 0;
         }
         if (bursts)
@@ -54,9 +59,10 @@ public sealed class BoxPusher : Behaviour
         return v;
     }
 
-    private static void WriteCount(SceneObject box, int n)
+    private void WriteCount(int index, int n)
     {
-        foreach (var label in box.GetComponentsInChildren<Text3D>())
-            label.Text = n.ToString(CultureInfo.InvariantCulture);
+        string text = n.ToString(CultureInfo.InvariantCulture);
+        var found = index < labels.Length ? labels[index] : boxes[index].GetComponentsInChildren<Text3D>();
+        foreach (var label in found) label.Text = text;
     }
 }

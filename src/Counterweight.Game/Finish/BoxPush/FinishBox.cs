@@ -24,6 +24,7 @@ public static class FinishBox
             var piece = Parts.Box(effect, "Piece" + i, at, pieceSize, Parts.Paint("Piece", color));
             Parts.Solid(piece, Vector3.One);
         }
+        effect.AddComponent(new BurstBodies(pieces));
         effect.SetActive(false);
         return body;
     }

@@ -14,6 +14,9 @@ public sealed class obsenemy : Behaviour
     public Template? splashPrefab;
     public Template? spillEffectPrefab;
     public int count;
+    // Built before play, one of each per member, so that a hit does not build its effects in the frame it lands.
+    private PreparedCopies? splashes;
+    private PreparedCopies? spills;
 
     protected override void OnStart()
     {
@@ -21,6 +24,8 @@ public sealed class obsenemy : Behaviour
         ShowCount(members);
         count = members;
         if (list is null) return;
+        if (splashPrefab is not null) (splashes = new PreparedCopies(splashPrefab)).Prepare(members);
+        if (spillEffectPrefab is not null) (spills = new PreparedCopies(spillEffectPrefab)).Prepare(members);
         foreach (var member in list.Children) member.Transform.LocalScale = new Vector3(Random.Range(3.5f, 4.4f));
     }
 
@@ -41,14 +46,24 @@ public sealed class obsenemy : Behaviour
             member.SetActive(false);
             var at = member.Transform.Position;
             if (splashPrefab is not null)
-                Instantiate(splashPrefab, at, Euler.ToQuaternion(-90f, 0f, 0f)).Transform.LocalScale = new Vector3(5f);
+                Place(splashes ??= new PreparedCopies(splashPrefab), at, Euler.ToQuaternion(-90f, 0f, 0f)).Transform.LocalScale = new Vector3(5f);
             if (spillEffectPrefab is not null)
-                Instantiate(spillEffectPrefab, new Vector3(at.X, 2.61f, at.Z), Quaternion.Identity).Transform.LocalScale = new Vector3(0.7f);
+                Place(spills ??= new PreparedCopies(spillEffectPrefab), new Vector3(at.X, 2.61f, at.Z), Quaternion.Identity).Transform.LocalScale = new Vector3(0.7f);
             ShowCount(list.Children.Count);
             Destroy(member, 5f);
             detached++;
             yield return Wait.Seconds(0.02f);
         }
+    }
+
+    /// <summary>A prepared copy put into the scene at a world pose, as instantiating its template would.</summary>
+    private SceneObject Place(PreparedCopies copies, Vector3 position, Quaternion rotation)
+    {
+        var obj = copies.Take();
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        Engine.Add(obj);
+        return obj;
     }
 
     private void ShowCount(int members)
