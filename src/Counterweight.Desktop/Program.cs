@@ -16,7 +16,11 @@ internal static class Program
 {
     private const int UsageError = 2;
 
-    private static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable);
+    private static int Main(string[] args)
+    {
+        ComposeTable.LeaveEmpty();
+        return Run(args, Environment.GetEnvironmentVariable);
+    }
 
     /// <summary>One run of the program; <paramref name="environment"/> reads environment variables (the display).</summary>
     internal static int Run(string[] args, Func<string, string?> environment)
