@@ -23,9 +23,9 @@ internal static class Program
     {
         var processStart = Process.GetCurrentProcess().StartTime;
         // Compiling the engine's load and physics paths is the longest part of a first level load: it starts on a
-        // worker now, beside the command line and the window.
-        _ = Task.Run(EngineWarmUp.Run);
-        _ = Task.Run(LogFile.WarmUp);
+        // worker now, beside the command line and the window. The thread pool's first task costs ~5 ms to set the
+        // pool up, so a thread of its own pays that instead of the command line.
+        new Thread(StartWarmUps) { IsBackground = true, Name = "warm-up" }.Start();
         var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Counterweight");
         var parsed = OptionParser.Parse(args, defaultDataDir);
         if (parsed.Help is { } help)
@@ -115,9 +115,10 @@ internal static class Program
             // The glyphs rasterise, and the game reads its levels and builds its first frame, on workers while the
             // window opens: none of it needs the window, and opening it is the slowest step of start-up.
             var font = FontRaster.StartLoading();
-            var collector = new SceneCollector(new InstanceBatches());
             var firstFrame = Task.Run(() =>
             {
+                // Made here too: its batches' first set-up costs ~7 ms of compiling and type loading.
+                var collector = new SceneCollector(new InstanceBatches());
                 if (content.Result.Scenes is not { } scenes) return null;
                 var services = new EngineServices(store, new DeviceServices(pad, ads), scenes, options.Seed, log);
                 var s = new GameSession(options, scenes, services, Console.Out) { QuitSignalled = () => quit.Requested };
@@ -129,16 +130,21 @@ internal static class Program
                 // A first look over the scene here, while the window opens, so that the first frame's is over warm code.
                 collector.Collect(s.Engine, ViewCamera.From(s.Engine.Cameras.Main, window.Width, window.Height));
                 collector.Batches.SortTransparent();
-                return s;
+                return new FirstFrame(s, collector);
             });
             GameWindow.Open(options, window);
-            using var session = firstFrame.Result;
-            if (session is null)
+            // The drawing is made ready while the first frame's game may still be in the making.
+            using var drawers = Raylib.IsWindowReady() ? new WindowDrawers(font.Result) : null;
+            drawers?.WarmUpWhile(() => !firstFrame.IsCompleted, window.Width, window.Height);
+            var shown = firstFrame.Result;
+            using var session = shown?.Session;
+            if (shown is null || session is null)
             {
+                drawers?.Dispose();
                 Raylib.CloseWindow();
                 return content.Result.Failure!.Report();
             }
-            if (!Raylib.IsWindowReady())
+            if (drawers is null)
             {
                 log.LogError("The window could not be opened");
                 return 1;
@@ -151,11 +157,18 @@ internal static class Program
             // collection that would fall later, in play.
             Action? afterFirstFrame = options.LevelsFromDisk ? null : () => LevelSet.BuiltIn.CheckInBackground()
                 .ContinueWith(static _ => GC.Collect(0, GCCollectionMode.Forced, blocking: true), TaskScheduler.Default);
-            exit = new GameWindow(options, log) { AfterFirstFrame = afterFirstFrame }.Run(session, ads, pad, window, bench, processStart, font, collector);
+            exit = new GameWindow(options, log) { AfterFirstFrame = afterFirstFrame }.Run(session, ads, pad, window, bench, processStart, drawers, shown.Collector);
             if (bench is not null) Console.Out.WriteLine(bench.Format());
         }
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>The engine's warm-up on the pool (whose set-up this thread pays), the log's first line here.</summary>
+    private static void StartWarmUps()
+    {
+        _ = Task.Run(EngineWarmUp.Run);
+        LogFile.WarmUp();
     }
 
     /// <summary>The build's scenes, or why the run cannot play them.</summary>
@@ -177,6 +190,9 @@ internal static class Program
             return GameContent.Failed(1, LevelSet.BuiltIn.Rejected.Append("the game's content is damaged: no level can be played").ToArray());
         return new GameContent(scenes, null);
     }
+
+    /// <summary>The first frame's game, run once, and the look over its scene, made while the window opens.</summary>
+    private sealed record FirstFrame(GameSession Session, SceneCollector Collector);
 
     private sealed record GameContent(SceneList? Scenes, ContentFailure? Failure)
     {

@@ -83,6 +83,34 @@ internal sealed class WorldDrawer : IDisposable
         _meshes.EndFrame();
     }
 
+    /// <summary>
+    /// Draws a sky and one lit cube into the back buffer, which the first frame clears before anything is shown: the
+    /// software driver builds each shader's machine code at its first draw, and here that can happen while the
+    /// first frame's game is still being made.
+    /// </summary>
+    public static void WarmUpSky(int width, int height)
+    {
+        var view = ViewCamera.From(null, width, height);
+        DrawSky(view, SkyColors.From(view.Background), width, height);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <inheritdoc cref="WarmUpSky"/>
+    public void WarmUpSolid(int width, int height)
+    {
+        var view = ViewCamera.From(null, width, height);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.ToRaylib());
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.SetCullFace(CullFront);
+        _shader.SetView(view.Eye, SkyColors.From(view.Background).FogVector, view.FogEnd * 0.3f, view.FogEnd);
+        _run[0] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(view.Eye + view.Forward * 8f));
+        DrawRun(new SurfaceKey(Platform.Mesh.Cube, null, 0xFFFFFFFF, new Vector4(1, 1, 0, 0), false, false), _run, 1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();

@@ -47,14 +47,10 @@ internal sealed class GameWindow
     }
 
     /// <summary>Runs until the player quits or the run's stop condition; the session has already run its first frame.</summary>
-    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, WindowMemory window, BenchRecorder? bench, DateTime processStart, Task<FontRaster?> font, SceneCollector collector)
+    public int Run(GameSession session, LocalAdNetwork ads, GamepadDevice? pad, WindowMemory window, BenchRecorder? bench, DateTime processStart, WindowDrawers drawers, SceneCollector collector)
     {
         var engine = session.Engine;
-        using var textures = new TextureCache();
-        using var fonts = new Fonts(font.Result);
-        var text = new TextPainter(fonts);
-        using var world = new WorldDrawer(textures, text);
-        var ui = new UiDrawer(textures, text);
+        var (textures, text, world, ui) = (drawers.Textures, drawers.Text, drawers.World, drawers.Ui);
         var overlay = new AdOverlay(ads, text);
         var saveNotice = new SaveNotice(text);
         var painter = new ScenePainter();

@@ -7,7 +7,7 @@ namespace Counterweight.Platform;
 /// A trigger reports contacts and pushes nothing; a solid collider is what dynamic bodies land on.
 /// A collider belongs to the nearest rigid body on its object or above it, if any.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IWakeable
 {
     private bool _enabled = true;
 
@@ -25,6 +25,15 @@ public abstract class Collider : Component
     internal int BodyStamp = -1;
     internal int CachedLayer;
     internal readonly NativeColliderState Native = new();
+    private int _wakeState;
+
+    int IWakeable.WakeState
+    {
+        get => _wakeState;
+        set => _wakeState = value;
+    }
+
+    int IWakeable.WakeOrder => Id;
 
     public bool Enabled
     {
@@ -33,7 +42,7 @@ public abstract class Collider : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (EngineOrNull is not null) PhysicsWorld.OnColliderChanged(this);
+            EngineOrNull?.Physics.OnColliderChanged(this);
         }
     }
 
@@ -80,6 +89,6 @@ public abstract class Collider : Component
 
     internal override void ActiveChanged(bool active)
     {
-        if (SceneObject.Engine is not null) PhysicsWorld.OnColliderChanged(this);
+        SceneObject.Engine?.Physics.OnColliderChanged(this);
     }
 }

@@ -14,16 +14,21 @@ internal sealed class DynamicBodies
 {
     private readonly LayerFilter _filter;
     private readonly NativePool _pool;
+    private readonly WorldWrites _writes;
     private readonly List<RigidBody> _simulated = new();
     private readonly List<Collider> _members = new();
     private bool _orderChanged;
     private int _nextOrder;
 
-    public DynamicBodies(LayerFilter filter, NativePool pool)
+    public DynamicBodies(LayerFilter filter, NativePool pool, WorldWrites writes)
     {
         _filter = filter;
         _pool = pool;
+        _writes = writes;
     }
+
+    /// <summary>Changes whenever a rigid body gains or loses its simulated body.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Makes room for <paramref name="bodies"/> simulated bodies at once.</summary>
     public void Reserve(int bodies) => _simulated.EnsureCapacity(bodies);
@@ -48,6 +53,7 @@ internal sealed class DynamicBodies
         var rotation = t.Rotation;
         if (position != n.Position || rotation != n.Rotation)
         {
+            _writes.Note();
             native.Position = position + Vector3.Transform(n.CenterOfMass, rotation);
             native.Orientation = rotation;
             n.Position = position;
@@ -56,11 +62,12 @@ internal sealed class DynamicBodies
         ApplySettings(body, native, dt);
     }
 
-    private static void ApplySettings(RigidBody body, Jitter2.Dynamics.RigidBody native, float dt)
+    private void ApplySettings(RigidBody body, Jitter2.Dynamics.RigidBody native, float dt)
     {
         var n = body.Native;
         if (n.UseGravity != body.UseGravity || n.Drag != body.Drag || n.AngularDrag != body.AngularDrag)
         {
+            _writes.Note();
             n.UseGravity = body.UseGravity;
             n.Drag = body.Drag;
             n.AngularDrag = body.AngularDrag;
@@ -68,6 +75,7 @@ internal sealed class DynamicBodies
             native.Damping = (PerStep(body.Drag, dt), PerStep(body.AngularDrag, dt));
         }
         if (n.Mass == body.SafeMass && n.RotationFrozen == body.FreezeRotation) return;
+        _writes.Note();
         n.Mass = body.SafeMass;
         n.RotationFrozen = body.FreezeRotation;
         // A zero inverse inertia is an infinite inertia: nothing can turn the body.
@@ -82,6 +90,7 @@ internal sealed class DynamicBodies
         var native = body.Native.Body;
         if (native is null) return;
         body.Native.Body = null;
+        Version++;
         body.Dirty = true;
         foreach (var shape in native.Shapes) _filter.Remove(shape);
         if (native.IsValid)
@@ -167,6 +176,7 @@ internal sealed class DynamicBodies
         ApplySettings(body, native, dt);
 
         n.Body = native;
+        Version++;
         n.Position = position;
         n.Rotation = rotation;
         n.Depth = DepthOf(body.SceneObject);

@@ -9,7 +9,19 @@ namespace Counterweight.Platform;
 /// </summary>
 public sealed class Joint : Component
 {
-    public RigidBody? ConnectedBody { get; set; }
+    private RigidBody? _connectedBody;
+
+    public RigidBody? ConnectedBody
+    {
+        get => _connectedBody;
+        set
+        {
+            if (_connectedBody == value) return;
+            _connectedBody = value;
+            EngineOrNull?.Physics.OnJointChanged();
+        }
+    }
+
     public JointKind Kind { get; set; } = JointKind.Ball;
 
     /// <summary>The joint point in this object's local space.</summary>

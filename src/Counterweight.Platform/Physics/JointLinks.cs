@@ -12,15 +12,35 @@ namespace Counterweight.Platform;
 internal sealed class JointLinks
 {
     private readonly World _world;
+    private readonly WorldWrites _writes;
 
-    public JointLinks(World world) => _world = world;
+    public JointLinks(World world, WorldWrites writes)
+    {
+        _world = world;
+        _writes = writes;
+    }
+
+    private int _syncedStamp = -1;
+    private int _syncedBodies = -1;
 
     /// <summary>Joints currently in the simulation (the world takes substeps while there are any).</summary>
     public int ActiveCount { get; private set; }
 
-    public void BeginSync() => ActiveCount = 0;
+    /// <summary>
+    /// Brings every joint in line with its bodies. A joint depends only on which simulated bodies its two bodies
+    /// have, so while no simulated body came or went and no joint or body joined, left or was re-linked (the
+    /// world's <paramref name="stamp"/>), every joint is as the last pass left it and none is looked at.
+    /// </summary>
+    public void SyncAll(List<Joint> joints, int stamp, int bodiesVersion)
+    {
+        if (stamp == _syncedStamp && bodiesVersion == _syncedBodies) return;
+        _syncedStamp = stamp;
+        _syncedBodies = bodiesVersion;
+        ActiveCount = 0;
+        for (int i = 0; i < joints.Count; i++) Sync(joints[i]);
+    }
 
-    public void Sync(Joint joint)
+    private void Sync(Joint joint)
     {
         var n = joint.Native;
         var own = joint.IsRegistered && !joint.SceneObject.IsDestroyed && joint.SceneObject.ActiveInHierarchy
@@ -39,6 +59,7 @@ internal sealed class JointLinks
         if (n.BodyA == a && n.BodyB == b && n.Constraints.Count > 0 && n.Constraints[0].IsValid) return;
 
         Remove(joint);
+        _writes.Note();
         var t = own!.Transform;
         var anchor = t.TransformPoint(joint.Anchor);
         var axis = joint.Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(joint.Axis, t.Rotation)) : t.Up;
@@ -84,6 +105,7 @@ internal sealed class JointLinks
     public void Remove(Joint joint)
     {
         var n = joint.Native;
+        if (n.Constraints.Count > 0) _writes.Note();
         // Taking a body out of play takes its constraints with it; only those still valid are in the world.
         foreach (var c in n.Constraints)
             if (c.IsValid) _world.Remove(c);

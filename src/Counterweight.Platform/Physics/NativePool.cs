@@ -16,6 +16,7 @@ namespace Counterweight.Platform;
 internal sealed class NativePool
 {
     private readonly World _world;
+    private readonly WorldWrites _writes;
     private readonly Stack<JBody> _bodies = new();
     private readonly Stack<BoxShape> _boxes = new();
     private readonly Stack<SphereShape> _spheres = new();
@@ -26,9 +27,10 @@ internal sealed class NativePool
     // knew of its contacts is still about, and a shape reused at once simulates differently from a new one.
     private readonly List<RigidBodyShape> _cooling = new();
 
-    public NativePool(World world)
+    public NativePool(World world, WorldWrites writes)
     {
         _world = world;
+        _writes = writes;
         var fresh = world.CreateRigidBody();
         _defaults = new BodyDefaults(fresh);
         Park(fresh);
@@ -40,6 +42,7 @@ internal sealed class NativePool
     /// <summary>Makes bodies and shapes up front until the pool holds at least <paramref name="bodies"/> bodies and as many shapes of each kind.</summary>
     public void Fill(int bodies)
     {
+        _writes.Note();
         while (_bodies.Count < bodies)
         {
             var body = _world.CreateRigidBody();
@@ -53,12 +56,17 @@ internal sealed class NativePool
     }
 
     /// <summary>A body in the world with no shapes, at rest, static and untagged, as the world makes them.</summary>
-    public JBody RentBody() => _bodies.Count > 0 ? _bodies.Pop() : _world.CreateRigidBody();
+    public JBody RentBody()
+    {
+        _writes.Note();
+        return _bodies.Count > 0 ? _bodies.Pop() : _world.CreateRigidBody();
+    }
 
     /// <summary>Takes the body out of play (its constraints, shapes and contacts go, its shapes back to the pool) and keeps it.</summary>
     public void Return(JBody body)
     {
         if (!body.IsValid) return;
+        _writes.Note();
         Park(body);
         _bodies.Push(body);
     }

@@ -16,55 +16,47 @@ namespace Counterweight.Platform;
 public sealed class PhysicsWorld : IDisposable
 {
     private const int Headroom = 256;
-    private readonly uint[] _layerMasks = new uint[32];
+    private readonly LayerMatrix _layers = new();
+    private readonly uint[] _layerMasks;
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Joint> _joints = new();
+    // What a step looks at: the colliders and bodies that may be live or still have something in the simulation.
+    private readonly WakeList<Collider> _stepColliders = new();
+    private readonly WakeList<RigidBody> _stepBodies = new();
     private readonly TriggerContacts _triggers = new();
     private Simulation? _simulation;
     private int _nextColliderId;
     private bool _needsCompaction;
     // Changes whenever a collider's owning rigid body may have: a re-parenting, a body joining or leaving.
     private int _hierarchyStamp;
+    // Changes whenever a joint joins, leaves or is given another body.
+    private int _jointStamp;
+    private int _nextBodyOrder;
     private int _stepCount;
     private bool _disposed;
 
-    internal PhysicsWorld() => Array.Fill(_layerMasks, uint.MaxValue);
+    internal PhysicsWorld() => _layerMasks = _layers.Masks;
 
     /// <summary>The acceleration of dynamic bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
     /// <summary>
+    /// Whether a step is left out while the simulation is at rest (every body asleep, nothing moved, set or built
+    /// since): such a step changes nothing. On by default; off, every step is simulated (to compare, or to measure).
+    /// </summary>
+    public bool LeavesOutStepsAtRest { get; set; } = true;
+
+    /// <summary>How many steps were left out because the simulation was at rest.</summary>
+    public long StepsLeftOut { get; private set; }
+
+    /// <summary>
     /// Switches contacts between two layers (0 to 31) off, or on again: trigger contacts and collisions alike.
     /// A setting of the whole run, kept across scene loads.
     /// </summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        CheckLayer(layerA, nameof(layerA));
-        CheckLayer(layerB, nameof(layerB));
-        if (ignore)
-        {
-            _layerMasks[layerA] &= ~(1u << layerB);
-            _layerMasks[layerB] &= ~(1u << layerA);
-        }
-        else
-        {
-            _layerMasks[layerA] |= 1u << layerB;
-            _layerMasks[layerB] |= 1u << layerA;
-        }
-    }
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.Ignore(layerA, layerB, ignore);
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB)
-    {
-        CheckLayer(layerA, nameof(layerA));
-        CheckLayer(layerB, nameof(layerB));
-        return (_layerMasks[layerA] & (1u << layerB)) == 0;
-    }
-
-    private static void CheckLayer(int layer, string name)
-    {
-        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(name, layer, "a layer is 0 to 31");
-    }
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => _layers.Ignores(layerA, layerB);
 
     /// <summary>
     /// The nearest live solid collider (triggers excluded) on a layer of <paramref name="layerMask"/> along a ray
@@ -81,6 +73,7 @@ public sealed class PhysicsWorld : IDisposable
         if (_needsCompaction) Compact();
         collider.Id = _nextColliderId++;
         _colliders.Add(collider);
+        _stepColliders.Wake(collider);
         _triggers.Add(collider);
     }
 
@@ -95,13 +88,17 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void OnHierarchyChanged() => _hierarchyStamp++;
 
+    internal void OnJointChanged() => _jointStamp++;
+
     internal void Register(RigidBody body)
     {
         _hierarchyStamp++;
         if (body.IsRegistered) return;
         if (_needsCompaction) Compact();
         body.IsRegistered = true;
+        body.Order = _nextBodyOrder++;
         _bodies.Add(body);
+        _stepBodies.Wake(body);
     }
 
     internal void Unregister(RigidBody body)
@@ -114,6 +111,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(Joint joint)
     {
+        _jointStamp++;
         if (joint.IsRegistered) return;
         if (_needsCompaction) Compact();
         joint.IsRegistered = true;
@@ -122,6 +120,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Unregister(Joint joint)
     {
+        _jointStamp++;
         if (!joint.IsRegistered) return;
         joint.IsRegistered = false;
         _needsCompaction = true;
@@ -135,15 +134,17 @@ public sealed class PhysicsWorld : IDisposable
         _disposed = true;
     }
 
-    internal static void OnColliderChanged(Collider collider)
+    internal void OnColliderChanged(Collider collider)
     {
         if (!collider.IsLive) collider.Epoch++;
+        if (collider.Id >= 0) _stepColliders.Wake(collider);
     }
 
-    internal static void OnBodyChanged(RigidBody body)
+    internal void OnBodyChanged(RigidBody body)
     {
         body.Dirty = true;
         body.HasLastKinematicPosition = false;
+        if (body.IsRegistered) _stepBodies.Wake(body);
     }
 
     internal Vector3 GetVelocity(RigidBody body)
@@ -157,6 +158,7 @@ public sealed class PhysicsWorld : IDisposable
         if (body.IsKinematic) return;
         if (Simulated(body) is { } native)
         {
+            _simulation!.NoteWrite();
             native.Velocity = velocity;
             native.SetActivationState(true);
         }
@@ -174,6 +176,7 @@ public sealed class PhysicsWorld : IDisposable
         if (body.IsKinematic) return;
         if (Simulated(body) is { } native)
         {
+            _simulation!.NoteWrite();
             native.AngularVelocity = velocity;
             native.SetActivationState(true);
         }
@@ -188,6 +191,7 @@ public sealed class PhysicsWorld : IDisposable
             body.PendingVelocity += impulse / body.SafeMass;
             return;
         }
+        _simulation!.NoteWrite();
         if (worldPoint is { } point) native.ApplyImpulse(impulse, point, wakeup: true);
         else native.ApplyImpulse(impulse, wakeup: true);
     }
@@ -208,8 +212,11 @@ public sealed class PhysicsWorld : IDisposable
         _bodies.EnsureCapacity(_bodies.Count + Headroom);
         _colliders.EnsureCapacity(_colliders.Count + 2 * Headroom);
         _joints.EnsureCapacity(_joints.Count + Headroom);
+        _stepBodies.EnsureCapacity(_bodies.Count + Headroom);
+        _stepColliders.EnsureCapacity(_colliders.Count + 2 * Headroom);
         sim.Bodies.Reserve(_bodies.Count + Headroom);
-        StepPreparation.Colliders(_colliders, _hierarchyStamp, _stepCount);
+        for (int i = 0; i < _colliders.Count; i++) _stepColliders.Wake(_colliders[i]);
+        StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -227,8 +234,8 @@ public sealed class PhysicsWorld : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_needsCompaction) Compact();
         _stepCount++;
-        StepPreparation.Colliders(_colliders, _hierarchyStamp, _stepCount);
-        bool anyDynamic = StepPreparation.Bodies(_bodies, dt, _stepCount);
+        if (StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount)) _triggers.IdleMayHaveJoined();
+        bool anyDynamic = StepPreparation.Bodies(_stepBodies, dt, _stepCount);
         // The simulated world and its pools are large: build them as soon as a scene has rigid bodies, while it
         // settles, rather than in the middle of play when the first body turns dynamic.
         if (_simulation is null && _bodies.Count > 0) _simulation = new Simulation(_layerMasks);
@@ -260,22 +267,30 @@ public sealed class PhysicsWorld : IDisposable
         var sim = _simulation ??= new Simulation(_layerMasks);
         // Without dynamic bodies nothing meets the static and kinematic stand-ins; they are placed again when one comes.
         if (anyDynamic)
-            for (int i = 0; i < _colliders.Count; i++) sim.SyncCollider(_colliders[i], dt);
-        for (int i = 0; i < _bodies.Count; i++)
+            for (int i = 0; i < _stepColliders.Count; i++) sim.SyncCollider(_stepColliders[i], dt);
+        for (int i = 0; i < _stepBodies.Count; i++)
         {
-            var b = _bodies[i];
+            var b = _stepBodies[i];
             b.MovedThisStep = false;
-            sim.Bodies.Sync(b, IsLive(b), dt);
+            bool live = IsLive(b);
+            sim.Bodies.Sync(b, live, dt);
+            // Nothing of it in the simulation and nothing to track: a body out of play, or a kinematic one none of
+            // whose colliders takes part (a character's limb while it is animated).
+            if (b.Native.Body is null && (!live || (b.IsKinematic && b.LiveColliderStep != _stepCount))) _stepBodies.Sleep(b);
         }
-        sim.Joints.BeginSync();
-        for (int i = 0; i < _joints.Count; i++) sim.Joints.Sync(_joints[i]);
+        _stepBodies.DropSleepers();
+        sim.Joints.SyncAll(_joints, _hierarchyStamp + _jointStamp, sim.Bodies.Version);
         if (!anyDynamic) return;
 
-        sim.Step(dt, Gravity);
-        sim.Bodies.WriteBack();
-        for (int i = 0; i < _colliders.Count; i++)
+        if (!sim.Step(dt, Gravity, LeavesOutStepsAtRest))
         {
-            var c = _colliders[i];
+            StepsLeftOut++;
+            return;
+        }
+        sim.Bodies.WriteBack();
+        for (int i = 0; i < _stepColliders.Count; i++)
+        {
+            var c = _stepColliders[i];
             if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.CurrentShape();
         }
     }
@@ -295,6 +310,8 @@ public sealed class PhysicsWorld : IDisposable
         _colliders.RemoveAll(static c => c.Id < 0);
         _bodies.RemoveAll(static b => !b.IsRegistered);
         _joints.RemoveAll(static j => !j.IsRegistered);
+        _stepColliders.RemoveWhere(static c => c.Id < 0);
+        _stepBodies.RemoveWhere(static b => !b.IsRegistered);
         _triggers.RemoveUnregistered();
     }
 }

@@ -10,7 +10,7 @@ namespace Counterweight.Platform;
 /// from its current pose. Its shape is taken from its solid colliders when it starts simulating (and again
 /// when one of them is added, removed, switched, resized or re-centred).
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IWakeable
 {
     private bool _isKinematic;
 
@@ -26,6 +26,17 @@ public sealed class RigidBody : Component
     // The physics step in which one of its colliders last took part.
     internal int LiveColliderStep = -1;
     internal readonly NativeBodyState Native = new();
+    // Its place in the order bodies joined the scene, and where it stands with the list of bodies a step looks at.
+    internal int Order;
+    private int _wakeState;
+
+    int IWakeable.WakeState
+    {
+        get => _wakeState;
+        set => _wakeState = value;
+    }
+
+    int IWakeable.WakeOrder => Order;
 
     public bool IsKinematic
     {
@@ -34,7 +45,7 @@ public sealed class RigidBody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (EngineOrNull is not null) PhysicsWorld.OnBodyChanged(this);
+            EngineOrNull?.Physics.OnBodyChanged(this);
         }
     }
 
@@ -102,6 +113,6 @@ public sealed class RigidBody : Component
 
     internal override void ActiveChanged(bool active)
     {
-        if (EngineOrNull is not null) PhysicsWorld.OnBodyChanged(this);
+        EngineOrNull?.Physics.OnBodyChanged(this);
     }
 }

@@ -33,20 +33,26 @@ internal sealed class Simulation : IDisposable
     // level may load on another) has it made before its first step, outside the frames of play it would cost.
     private int _searchReadyThread;
     private readonly BoxShape _probe = new(1f);
+    private readonly WorldWrites _writes = new();
+    // The last step began and ended with every body asleep and nothing written before it: the world is at rest.
+    private bool _atRest;
 
     public Simulation(uint[] layerMasks)
     {
         _world = new World { SolveMode = SolveMode.Deterministic };
         _filter = new LayerFilter(layerMasks);
         _world.BroadPhaseFilter = _filter;
-        Pool = new NativePool(_world);
-        Bodies = new DynamicBodies(_filter, Pool);
-        Joints = new JointLinks(_world);
+        Pool = new NativePool(_world, _writes);
+        Bodies = new DynamicBodies(_filter, Pool, _writes);
+        Joints = new JointLinks(_world, _writes);
     }
 
     public DynamicBodies Bodies { get; }
     public NativePool Pool { get; }
     public JointLinks Joints { get; }
+
+    /// <summary>Notes a write made outside the simulation's own parts (a velocity or impulse given by the game).</summary>
+    public void NoteWrite() => _writes.Note();
 
     /// <summary>Places the static and kinematic stand-ins of colliders and notes dynamic bodies whose shape changed.</summary>
     public void SyncCollider(Collider c, float dt)
@@ -110,6 +116,7 @@ internal sealed class Simulation : IDisposable
         ReadySearch();
         Pool.Fill(bodies);
         _filter.Reserve(_world.RigidBodies.Count + 2 * bodies);
+        _writes.Note();
         if (_grown || !level) return;
         _grown = true;
         WorldStores.Reserve(_world, Math.Max(4096, 2 * _world.RigidBodies.Count));
@@ -136,13 +143,51 @@ internal sealed class Simulation : IDisposable
         for (int i = pile.Length - 1; i >= 0; i--) Pool.Return(pile[i]);
     }
 
-    public void Step(float dt, Vector3 gravity)
+    /// <summary>
+    /// Steps the world, unless it is at rest and nothing was written since: such a step would change nothing
+    /// (every body asleep stays asleep where it is). False when the step was left out.
+    /// </summary>
+    public bool Step(float dt, Vector3 gravity, bool mayLeaveOut)
     {
         if (_searchReadyThread != Environment.CurrentManagedThreadId) ReadySearch();
-        _world.Gravity = gravity;
-        _world.SubstepCount = Joints.ActiveCount > 0 ? RagdollSubsteps : 1;
+        if ((Vector3)_world.Gravity != gravity)
+        {
+            _world.Gravity = gravity;
+            _writes.Note();
+        }
+        if (mayLeaveOut && _atRest && !_writes.Pending) return false;
+        // A step that begins with bodies asleep and nothing written may still wake some the last one touched.
+        bool quietStart = !_writes.Pending && NothingMoves();
+        _writes.Clear();
+        _world.SubstepCount = Joints.ActiveCount > 0 && AnyJointAwake() ? RagdollSubsteps : 1;
         _world.Step(dt, multiThread: false);
+        _atRest = quietStart && NothingMoves();
         Pool.AfterStep();
+        return true;
+    }
+
+    /// <summary>
+    /// True when no dynamic or kinematic body is awake. The world keeps some static bodies on its list of awake ones
+    /// (one moved, or one that was dynamic before), but a static body does nothing in a step.
+    /// </summary>
+    private bool NothingMoves()
+    {
+        var bodies = _world.RigidBodies;
+        for (int i = 0; i < bodies.ActiveCount; i++)
+            if (bodies[i].MotionType != MotionType.Static) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// True when a body that moves in this step is held by a joint. Substeps keep a falling figure's joints
+    /// together; a figure lying asleep is not solved at all, so it needs none, however many pieces fly about.
+    /// </summary>
+    private bool AnyJointAwake()
+    {
+        var bodies = _world.RigidBodies;
+        for (int i = 0; i < bodies.ActiveCount; i++)
+            if (bodies[i].Constraints.Count > 0) return true;
+        return false;
     }
 
     /// <summary>Runs the deep-overlap search once on this thread, on two boxes sunk into each other.</summary>
@@ -161,6 +206,7 @@ internal sealed class Simulation : IDisposable
         var proxy = n.Proxy;
         if (proxy is null || n.Placed.IsSphere != s.IsSphere || !SameSize(n.Placed, s))
         {
+            _writes.Note();
             RemoveProxy(c);
             proxy = Pool.RentBody();
             var shape = Pool.RentShape(s);
@@ -179,6 +225,7 @@ internal sealed class Simulation : IDisposable
         var motion = kinematic ? MotionType.Kinematic : MotionType.Static;
         if (proxy.MotionType != motion)
         {
+            _writes.Note();
             if (proxy.MotionType == MotionType.Kinematic)
             {
                 proxy.Velocity = JVector.Zero;
@@ -191,6 +238,7 @@ internal sealed class Simulation : IDisposable
         {
             if (n.Placed.Center != s.Center || n.Placed.Rotation != s.Rotation)
             {
+                _writes.Note();
                 proxy.Position = s.Center;
                 proxy.Orientation = s.Rotation;
             }
@@ -200,6 +248,7 @@ internal sealed class Simulation : IDisposable
             Vector3 delta = s.Center - (Vector3)proxy.Position;
             if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
             {
+                _writes.Note();
                 proxy.Position = s.Center;
                 proxy.Orientation = s.Rotation;
                 proxy.Velocity = JVector.Zero;
@@ -207,8 +256,14 @@ internal sealed class Simulation : IDisposable
             }
             else
             {
-                proxy.Velocity = delta * (1f / dt);
-                proxy.AngularVelocity = AngularVelocityToward(proxy.Orientation, s.Rotation, dt);
+                JVector velocity = delta * (1f / dt);
+                JVector angular = AngularVelocityToward(proxy.Orientation, s.Rotation, dt);
+                if (velocity != proxy.Velocity || angular != proxy.AngularVelocity)
+                {
+                    _writes.Note();
+                    proxy.Velocity = velocity;
+                    proxy.AngularVelocity = angular;
+                }
             }
         }
         n.Placed = s;

@@ -5,25 +5,37 @@ namespace Counterweight.Platform;
 /// <summary>What the physics world reads from the scene before each step: collider poses and kinematic motion.</summary>
 internal static class StepPreparation
 {
-    /// <summary>Takes each collider's pose for this step, keeping the last one for contacts along the path it moved.</summary>
-    public static void Colliders(List<Collider> colliders, int hierarchyStamp, int step)
+    /// <summary>
+    /// Takes each collider's pose for this step, keeping the last one for contacts along the path it moved. A
+    /// collider out of play with nothing in the simulation leaves the list until it is switched or moved again; the
+    /// owner of a collider in play is woken. True when some collider joined the step.
+    /// </summary>
+    public static bool Colliders(WakeList<Collider> colliders, WakeList<RigidBody> bodies, int hierarchyStamp, int step)
     {
+        bool joined = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            bool tookPart = c.InStep && c.ShapeEpoch == c.Epoch;
+            bool wasInStep = c.InStep;
+            bool tookPart = wasInStep && c.ShapeEpoch == c.Epoch;
             c.InStep = c.IsLive;
             if (!c.InStep)
             {
                 c.HasPreviousShape = false;
+                if (c.Native.Proxy is null && c.Native.CompoundOf is null) colliders.Sleep(c);
                 continue;
             }
+            joined |= !wasInStep;
             if (c.BodyStamp != hierarchyStamp)
             {
                 c.CachedBody = c.SceneObject.GetComponentInParent<RigidBody>();
                 c.BodyStamp = hierarchyStamp;
             }
-            if (c.CachedBody is { } owner) owner.LiveColliderStep = step;
+            if (c.CachedBody is { } owner)
+            {
+                owner.LiveColliderStep = step;
+                if (owner.IsRegistered) bodies.Wake(owner);
+            }
             c.CachedLayer = c.SceneObject.Layer;
             var now = c.CurrentShape();
             c.HasPreviousShape = tookPart
@@ -32,10 +44,12 @@ internal static class StepPreparation
             c.Shape = now;
             c.ShapeEpoch = c.Epoch;
         }
+        colliders.DropSleepers();
+        return joined;
     }
 
     /// <summary>Tracks the motion of kinematic bodies; true when some dynamic body takes part.</summary>
-    public static bool Bodies(List<RigidBody> bodies, float dt, int step)
+    public static bool Bodies(WakeList<RigidBody> bodies, float dt, int step)
     {
         bool anyDynamic = false;
         for (int i = 0; i < bodies.Count; i++)

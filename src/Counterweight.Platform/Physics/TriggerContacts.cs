@@ -21,7 +21,16 @@ internal sealed class TriggerContacts
     private List<ContactPair> _previous = new();
     private List<ContactPair> _current = new();
 
-    public void Add(Collider collider) => _idle.Add(collider);
+    // Colliders leave the idle list only by joining a step, so it is looked over only after one did.
+    private bool _idleMayHaveJoined;
+
+    public void Add(Collider collider)
+    {
+        _idle.Add(collider);
+        _idleMayHaveJoined = true;
+    }
+
+    public void IdleMayHaveJoined() => _idleMayHaveJoined = true;
 
     /// <summary>Drops colliders no longer registered (their pairs end silently at the next step).</summary>
     public void RemoveUnregistered()
@@ -43,7 +52,8 @@ internal sealed class TriggerContacts
     /// <summary>Finds this step's overlapping pairs among colliders whose <see cref="Collider.Shape"/> is current.</summary>
     public void Detect(uint[] layerMasks)
     {
-        Regroup(_idle, Idle);
+        if (_idleMayHaveJoined) Regroup(_idle, Idle);
+        _idleMayHaveJoined = false;
         Regroup(_triggerSweep, Trigger);
         Regroup(_solidSweep, Solid);
         PrepareSweep(_triggerSweep);

@@ -27,6 +27,10 @@ public sealed class wall : Behaviour
         myColor = button.Name;
     }
 
+    protected override void OnCreate() =>
+        // The leaves' rest pose is read with the level rather than in the frame the wall opens; nothing moves them before.
+        myAnimator?.Advance(0f);
+
     public void Hide()
     {
         if (myCollider is not null)

@@ -41,6 +41,12 @@ public sealed class CrowdObs : Behaviour
             {
                 member.SetActive(false);
             }
+            // The run's parameters, at the values an animator reads without them, so that the run adds none in play.
+            if (member.GetComponent<Animator>() is { } animator)
+            {
+                if (member.Name == "first") animator.SetFloat("RunSpeed", 1f);
+                else animator.SetFloat("WaveType", 0f);
+            }
         }
         if (deadPrefab is not null)
         {

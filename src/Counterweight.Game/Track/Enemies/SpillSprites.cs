@@ -28,11 +28,19 @@ public static class SpillSprites
             float angle = MathF.Atan2(v, u);
             float edge = 0.5f * radius * (0.8f + 0.2f * MathF.Sin(lobes * angle + seed));
             float r = MathF.Sqrt(u * u + v * v);
-            bool inside = r < edge || drops.Any(d => Square(u + 0.5f - d.X) + Square(v + 0.5f - d.Y) < d.R * d.R);
+            bool inside = r < edge || InDrop(drops, u + 0.5f, v + 0.5f);
             return inside ? ink.WithAlpha(r < edge ? Math.Clamp((edge - r) * 40f, 0f, 1f) : 1f) : Rgba.Clear;
         });
         return new Sprite(name, texture);
 
         static float Square(float a) => a * a;
+
+        // A loop, not a query: the painting asks this for every pixel.
+        static bool InDrop((float X, float Y, float R)[] drops, float x, float y)
+        {
+            foreach (var d in drops)
+                if (Square(x - d.X) + Square(y - d.Y) < d.R * d.R) return true;
+            return false;
+        }
     }
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Counterweight.Desktop.Drawing;
+using Counterweight.Platform;
+
+namespace Counterweight.Desktop.Tests;
+
+public sealed class SceneCollectorTests
+{
+    [Fact]
+    public void A_sprite_whose_picture_is_not_painted_waits_for_a_worker_to_paint_it_then_shows()
+    {
+        // Painting a picture on the draw thread cost a frame hundreds of kilobytes when a decal landed in play.
+        var painter = new ManualResetEventSlim();
+        var drawThread = Environment.CurrentManagedThreadId;
+        int paintedOn = -1;
+        var picture = new Texture("Decal", 2, 2, () =>
+        {
+            paintedOn = Environment.CurrentManagedThreadId;
+            painter.Wait(TimeSpan.FromSeconds(10));
+            return new byte[16];
+        });
+        var harness = new EngineHarness();
+        var decal = new SceneObject("Decal") { Transform = { LocalPosition = new Vector3(0, 0, 10) } };
+        decal.AddComponent(new SpriteRenderer { Sprite = new Sprite("Decal", picture), Color = Rgba.White });
+        harness.Add(decal);
+        var collector = new SceneCollector(new InstanceBatches());
+        var view = ViewCamera.From(null, 540, 960);
+
+        collector.Collect(harness.Engine, view);
+        collector.Collect(harness.Engine, view);
+        Assert.Equal(0, collector.Batches.TransparentCount);
+
+        painter.Set();
+        SpinWait.SpinUntil(() => picture.IsPainted, TimeSpan.FromSeconds(10));
+        collector.Collect(harness.Engine, view);
+        Assert.NotEqual(drawThread, paintedOn);
+        Assert.Equal(1, collector.Batches.TransparentCount);
+    }
+}
