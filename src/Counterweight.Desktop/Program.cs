@@ -16,7 +16,11 @@ internal static class Program
 {
     private const int UsageError = 2;
 
-    private static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable);
+    private static int Main(string[] args)
+    {
+        ComposeTable.LeaveEmpty();
+        return Run(args, Environment.GetEnvironmentVariable);
+    }
 
     /// <summary>One run of the program; <paramref name="environment"/> reads environment variables (the display).</summary>
     internal static int Run(string[] args, Func<string, string?> environment)
@@ -24,8 +28,10 @@ internal static class Program
         var processStart = Process.GetCurrentProcess().StartTime;
         // Compiling the engine's load and physics paths is the longest part of a first level load: it starts on a
         // worker now, beside the command line and the window. The thread pool's first task costs ~5 ms to set the
-        // pool up, so a thread of its own pays that instead of the command line.
-        new Thread(StartWarmUps) { IsBackground = true, Name = "warm-up" }.Start();
+        // pool up, so a thread of its own pays that instead of the command line; another warms the log's first line,
+        // which must be ready when the log opens, a few milliseconds on.
+        new Thread(StartEngineWarmUp) { IsBackground = true, Name = "engine warm-up" }.Start();
+        new Thread(LogFile.WarmUp) { IsBackground = true, Name = "log warm-up" }.Start();
         var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Counterweight");
         var parsed = OptionParser.Parse(args, defaultDataDir);
         if (parsed.Help is { } help)
@@ -164,12 +170,8 @@ internal static class Program
         return exit;
     }
 
-    /// <summary>The engine's warm-up on the pool (whose set-up this thread pays), the log's first line here.</summary>
-    private static void StartWarmUps()
-    {
-        _ = Task.Run(EngineWarmUp.Run);
-        LogFile.WarmUp();
-    }
+    /// <summary>The engine's warm-up goes to the pool: this thread pays for the pool's set-up.</summary>
+    private static void StartEngineWarmUp() => _ = Task.Run(EngineWarmUp.Run);
 
     /// <summary>The build's scenes, or why the run cannot play them.</summary>
     private static GameContent LoadContent(RunOptions options, LevelSet? levels)
