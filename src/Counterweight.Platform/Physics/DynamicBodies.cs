@@ -104,9 +104,11 @@ internal sealed class DynamicBodies
 
     /// <summary>
     /// Writes the poses of bodies that moved in the last step to their transforms, parents first. A resting body
-    /// is written too when a parent's write has carried it along.
+    /// is written too when a parent's write has carried it along. A body falling with its top below
+    /// <paramref name="fallenBelow"/> has left the scene (a piece flying off the road falls for ever, under every
+    /// collider): it is put to sleep where it is, so that it costs no more steps; anything that reaches it wakes it.
     /// </summary>
-    public void WriteBack()
+    public void WriteBack(float fallenBelow)
     {
         if (_orderChanged) SortByDepth();
         for (int i = 0; i < _simulated.Count; i++)
@@ -117,12 +119,29 @@ internal sealed class DynamicBodies
             var t = body.Transform;
             body.MovedThisStep = native.IsActive || t.Position != n.Position || t.Rotation != n.Rotation;
             if (!body.MovedThisStep) continue;
+            if (native.IsActive && native.Velocity.Y < 0f && Top(native) < fallenBelow)
+            {
+                // The world keeps a fast body awake: it is stopped first.
+                _writes.Note();
+                native.Velocity = JVector.Zero;
+                native.AngularVelocity = JVector.Zero;
+                native.SetActivationState(false);
+            }
             Quaternion rotation = native.Orientation;
             var position = (Vector3)native.Position - Vector3.Transform(n.CenterOfMass, rotation);
             t.SetPositionAndRotation(position, rotation);
             n.Position = t.Position;
             n.Rotation = t.Rotation;
         }
+    }
+
+    private static float Top(Jitter2.Dynamics.RigidBody native)
+    {
+        var shapes = native.Shapes;
+        if (shapes.Count == 0) return float.PositiveInfinity;
+        float top = float.NegativeInfinity;
+        for (int i = 0; i < shapes.Count; i++) top = MathF.Max(top, shapes[i].WorldBoundingBox.Max.Y);
+        return top;
     }
 
     private void Build(RigidBody body, float dt)
