@@ -185,6 +185,7 @@ internal sealed class DynamicBodies
         native.Orientation = rotation;
         native.Tag = body;
         native.Friction = Simulation.Friction;
+        native.DeactivationTime = TimeSpan.FromSeconds(Math.Max(0f, body.SleepDelay));
         native.Velocity = body.PendingVelocity;
         native.AngularVelocity = body.PendingAngularVelocity;
         native.SetActivationState(true);
