@@ -62,12 +62,18 @@ public abstract class Collider : Component, IWakeable
     private Vector3 _shapeCenter;
     private Vector3 _shapeSize;
     private bool _hasShape;
+    private int _shapePoseVersion;
 
     /// <summary>Its volume in world space now, reused while the object's world matrix and the collider's size stay the same.</summary>
     internal WorldShape CurrentShape()
     {
-        var matrix = Transform.WorldMatrix;
+        var transform = Transform;
         var size = SizeParameters;
+        // The pose version moves with any change of this object's or an ancestor's pose: while it stays, so does the matrix.
+        int version = transform.PoseVersion;
+        if (_hasShape && version == _shapePoseVersion && Center == _shapeCenter && size == _shapeSize) return _cachedShape;
+        var matrix = transform.WorldMatrix;
+        _shapePoseVersion = transform.PoseVersion;
         if (_hasShape && matrix == _shapeMatrix && Center == _shapeCenter && size == _shapeSize) return _cachedShape;
         _cachedShape = ComputeShape();
         _shapeMatrix = matrix;

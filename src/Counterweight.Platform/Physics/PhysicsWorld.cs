@@ -218,6 +218,7 @@ public sealed class PhysicsWorld : IDisposable
         _joints.EnsureCapacity(_joints.Count + Headroom);
         _stepBodies.EnsureCapacity(_bodies.Count + Headroom);
         _stepColliders.EnsureCapacity(_colliders.Count + 2 * Headroom);
+        _triggers.Reserve(_colliders.Count + 2 * Headroom);
         sim.Bodies.Reserve(_bodies.Count + Headroom);
         for (int i = 0; i < _colliders.Count; i++) _stepColliders.Wake(_colliders[i]);
         StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount, out _);
