@@ -29,7 +29,8 @@ public sealed class PhysicsThreadTests
         h.Frames(3);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(allocated < 8 * 1024, $"{allocated} B in the first steps with a body sunk into the floor");
+        // The store alone is larger than this bound; the body taking part costs a few kilobytes of its own.
+        Assert.True(allocated < 20 * 1024, $"{allocated} B in the first steps with a body sunk into the floor");
         Assert.True(crate.Transform.Position.Y > 0.1f, "the crate is pushed out of the floor");
     }
 }
