@@ -49,15 +49,20 @@ internal sealed class DynamicBodies
         }
         var native = n.Body;
         var t = body.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        if (position != n.Position || rotation != n.Rotation)
+        // While the pose version stays, nothing has moved the object since its pose was last taken or written.
+        if (t.PoseVersion != n.PoseVersion)
         {
-            _writes.Note();
-            native.Position = position + Vector3.Transform(n.CenterOfMass, rotation);
-            native.Orientation = rotation;
-            n.Position = position;
-            n.Rotation = rotation;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position != n.Position || rotation != n.Rotation)
+            {
+                _writes.Note();
+                native.Position = position + Vector3.Transform(n.CenterOfMass, rotation);
+                native.Orientation = rotation;
+                n.Position = position;
+                n.Rotation = rotation;
+            }
+            n.PoseVersion = t.PoseVersion;
         }
         ApplySettings(body, native, dt);
     }
@@ -117,7 +122,7 @@ internal sealed class DynamicBodies
             var n = body.Native;
             var native = n.Body!;
             var t = body.Transform;
-            body.MovedThisStep = native.IsActive || t.Position != n.Position || t.Rotation != n.Rotation;
+            body.MovedThisStep = native.IsActive || (t.PoseVersion != n.PoseVersion && (t.Position != n.Position || t.Rotation != n.Rotation));
             if (!body.MovedThisStep) continue;
             if (native.IsActive && native.Velocity.Y < 0f && Top(native) < fallenBelow)
             {
@@ -132,6 +137,7 @@ internal sealed class DynamicBodies
             t.SetPositionAndRotation(position, rotation);
             n.Position = t.Position;
             n.Rotation = t.Rotation;
+            n.PoseVersion = t.PoseVersion;
         }
     }
 
@@ -185,6 +191,7 @@ internal sealed class DynamicBodies
         native.Orientation = rotation;
         native.Tag = body;
         native.Friction = Simulation.Friction;
+        native.DeactivationTime = TimeSpan.FromSeconds(Math.Max(0f, body.SleepDelay));
         native.Velocity = body.PendingVelocity;
         native.AngularVelocity = body.PendingAngularVelocity;
         native.SetActivationState(true);
@@ -198,6 +205,7 @@ internal sealed class DynamicBodies
         Version++;
         n.Position = position;
         n.Rotation = rotation;
+        n.PoseVersion = t.PoseVersion;
         n.Depth = DepthOf(body.SceneObject);
         if (!wasSimulated) n.Order = _nextOrder++;
         body.Dirty = false;

@@ -298,7 +298,7 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _stepColliders.Count; i++)
         {
             var c = _stepColliders[i];
-            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.CurrentShape();
+            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.TakeShape();
         }
     }
 

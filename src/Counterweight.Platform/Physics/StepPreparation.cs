@@ -39,11 +39,22 @@ internal static class StepPreparation
                 if (owner.IsRegistered) bodies.Wake(owner);
             }
             c.CachedLayer = c.SceneObject.Layer;
-            var now = c.CurrentShape();
-            c.HasPreviousShape = tookPart
-                && Vector3.DistanceSquared(now.Center, c.Shape.Center) <= SweptOverlap.TeleportDistance * SweptOverlap.TeleportDistance;
-            c.PreviousShape = c.Shape;
-            c.Shape = now;
+            ref readonly var now = ref c.CurrentShapeRef();
+            if (c.ShapeRevision == c.StepShapeRevision)
+            {
+                // Still the volume it had at the last step (a wall, a pickup): the two poses are the same, so the
+                // copies of these large values are left out.
+                c.HasPreviousShape = tookPart;
+                if (!c.PreviousIsShape) c.PreviousShape = c.Shape;
+                c.PreviousIsShape = true;
+            }
+            else
+            {
+                c.HasPreviousShape = tookPart
+                    && Vector3.DistanceSquared(now.Center, c.Shape.Center) <= SweptOverlap.TeleportDistance * SweptOverlap.TeleportDistance;
+                c.PreviousShape = c.Shape;
+                c.TakeShape();
+            }
             if (c.CachedBody is not { IsKinematic: false } && now.Min.Y < lowest) lowest = now.Min.Y;
             c.ShapeEpoch = c.Epoch;
         }

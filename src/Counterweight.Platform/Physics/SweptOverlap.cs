@@ -46,7 +46,7 @@ internal static class SweptOverlap
         max = Vector3.Max(max, c.PreviousShape.Max);
     }
 
-    private static bool Moved(Collider c) => c.HasPreviousShape && !Same(c.PreviousShape, c.Shape);
+    private static bool Moved(Collider c) => c.HasPreviousShape && !c.PreviousIsShape && !Same(c.PreviousShape, c.Shape);
 
     private static bool Same(in WorldShape x, in WorldShape y) =>
         x.Center == y.Center && x.Rotation == y.Rotation && x.Half == y.Half && x.Radius == y.Radius;
