@@ -143,4 +143,44 @@ public sealed class AnimatorTests
 
         Assert.True(animator.PosePending);
     }
+
+    // An animator switched off at the load has its rig read then; when it starts later it must pose from the rest
+    // pose its bones have at that moment, and see bones added since, exactly as a rig read at its first frame would.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_animator_that_starts_after_the_load_poses_from_the_rest_pose_it_finds_then(bool boneAddedMeanwhile)
+    {
+        SceneObject? body = null;
+        var controller = new AnimatorController("runner", "Run").AddState(new AnimatorState("Run", Swing));
+        var scenes = new SceneList(new[]
+        {
+            new SceneDefinition("level", _ =>
+            {
+                body = new SceneObject("body");
+                body.AddChild("arm");
+                body.AddComponent(new Animator { Controller = controller });
+                body.SetActive(false);
+                return new[] { body };
+            }),
+        });
+        var h = new EngineHarness(scenes) { FrameTime = 0.1f };
+        h.Engine.HasDisplay = true;
+        h.Engine.Scenes.LoadNow(0);
+        h.Frame();
+
+        var arm = body!.FindChild("arm")!;
+        if (boneAddedMeanwhile)
+        {
+            // Renamed away, and a new "arm" takes the name: the bone posed must be the new one.
+            arm.Name = "old arm";
+            arm = body.AddChild("arm");
+        }
+        arm.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        body.SetActive(true);
+        h.Frame();
+
+        var expected = Euler.ToQuaternion(new Vector3(0f, 30f, 0f)) * Euler.ToQuaternion(new Vector3(9f, 0f, 0f));
+        Assert.True(Quaternion.Dot(expected, arm.Transform.LocalRotation) > 0.99999f, $"{arm.Transform.LocalEulerAngles}");
+    }
 }

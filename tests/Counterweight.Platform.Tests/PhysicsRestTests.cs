@@ -113,6 +113,60 @@ public sealed class PhysicsRestTests
     }
 
     [Fact]
+    public void A_kinematic_body_moving_far_from_the_pile_lets_it_rest_and_still_pushes_it_when_it_comes()
+    {
+        var pile = new Pile(leaveOut: true);
+        pile.H.Frames(300, Step);
+        long before = pile.LeftOut;
+        for (int i = 0; i < 100; i++)
+        {
+            pile.Pusher.Transform.Position = new Vector3(-6, 2.1f, MathF.Sin(i * 0.1f) * 3f);
+            pile.H.Frame(Step);
+        }
+        Assert.True(pile.LeftOut - before > 90, $"{pile.LeftOut - before} of 100 steps left out");
+
+        var rested = pile.Poses();
+        pile.Pusher.Transform.Position = new Vector3(-6, 2.1f, 0);
+        for (int i = 0; i < 60; i++)
+        {
+            pile.Pusher.Transform.Position += new Vector3(0.1f, 0, 0);
+            pile.H.Frame(Step);
+        }
+        Assert.True(pile.Poses().Zip(rested).Any(p => p.First.Item1.X > p.Second.Item1.X + 0.3f), "the pusher went through the pile");
+    }
+
+    [Fact]
+    public void A_crate_falling_past_every_collider_comes_to_rest_below_them_but_first_reaches_a_trigger_set_low()
+    {
+        var h = new EngineHarness();
+        var floor = new SceneObject("floor");
+        floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(4, 1, 4) });
+        h.Add(floor);
+        var catcher = new SceneObject("catcher");
+        catcher.Transform.LocalPosition = new Vector3(20, -60, 0);
+        var caught = catcher.AddComponent(new ContactLog());
+        catcher.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4, 1, 4) });
+        h.Add(catcher);
+        var overEdge = new SceneObject("crate");
+        overEdge.Transform.LocalPosition = new Vector3(20, 3, 0);
+        overEdge.AddComponent(new RigidBody());
+        overEdge.AddComponent(new BoxCollider { Size = new Vector3(0.5f) });
+        h.Add(overEdge);
+
+        // The trigger is the lowest collider: the crate falls through it before it has left the scene.
+        h.Frames(250, Step);
+        Assert.Equal(1, caught.Begins);
+        Assert.True(overEdge.Transform.Position.Y < -70f, $"{overEdge.Transform.Position.Y}");
+
+        long leftOut = h.Engine.Physics.StepsLeftOut;
+        var resting = overEdge.Transform.Position;
+        h.Frames(50, Step);
+        Assert.True(h.Engine.Physics.StepsLeftOut - leftOut >= 45, "the fallen crate keeps the world stepping");
+        Assert.Equal(resting, overEdge.Transform.Position);
+    }
+
+    [Fact]
     public void A_figure_asleep_on_the_floor_struck_by_a_falling_crate_keeps_its_joints_together()
     {
         var h = new EngineHarness();

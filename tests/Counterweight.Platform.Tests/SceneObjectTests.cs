@@ -125,6 +125,46 @@ public sealed class SceneObjectTests
         Assert.Empty(Receiver.Heard);
     }
 
+    private class Plain : Behaviour
+    {
+        public static readonly List<string> Heard = new();
+
+        protected virtual void Hit() => Heard.Add("plain " + SceneObject.Name);
+
+        // Private: a subclass does not have it, so only a plain receiver hears it.
+        private void Secret() => Heard.Add("secret " + SceneObject.Name);
+    }
+
+    private sealed class Loud : Plain
+    {
+        protected override void Hit() => Heard.Add("loud " + SceneObject.Name);
+
+        public int Count()
+        {
+            Heard.Add("count " + SceneObject.Name);
+            return 1;
+        }
+    }
+
+    [Theory]
+    [InlineData("Hit", "plain root,loud off")]
+    [InlineData("Secret", "secret root")]
+    [InlineData("Count", "count off")]
+    public void A_message_calls_the_method_the_type_has_by_that_name_on_switched_off_objects_too(string message, string heard)
+    {
+        Plain.Heard.Clear();
+        var h = new EngineHarness();
+        var root = new SceneObject("root");
+        root.AddComponent<Plain>();
+        var off = root.AddChild("off");
+        off.AddComponent<Loud>();
+        off.SetActive(false);
+        h.Add(root);
+
+        root.SendMessageToTree(message);
+        Assert.Equal(heard.Split(','), Plain.Heard);
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Frames;

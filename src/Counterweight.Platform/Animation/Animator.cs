@@ -15,6 +15,9 @@ public sealed class Animator : Behaviour
     private readonly List<string> _fired = new();
     private readonly BoneReaders _readers = new();
     private Rig? _rig;
+    // Read at the load for an animator that starts later (its object switched on in play): its first frame only
+    // checks that the tree is the same and takes the rest pose then.
+    private Rig? _readAhead;
     private AnimatorState? _unposedState;
     private float _unposedTime;
 
@@ -100,7 +103,7 @@ public sealed class Animator : Behaviour
             Enter(next);
             state = CurrentState!;
         }
-        _rig ??= new Rig(SceneObject);
+        _rig ??= TakeReadAhead() ?? new Rig(SceneObject);
         if (SceneObject.Engine is { HasDisplay: false } engine && !_readers.Any(SceneObject, engine))
         {
             _unposedState = state;
@@ -109,6 +112,19 @@ public sealed class Animator : Behaviour
         }
         _unposedState = null;
         state.Clip(_rig, StateTime, this);
+    }
+
+    /// <summary>Reads the rig now (at a load) for an animator that has not run yet, so its first frame builds nothing.</summary>
+    internal void ReadRigAhead()
+    {
+        if (_rig is null) _readAhead ??= new Rig(SceneObject);
+    }
+
+    private Rig? TakeReadAhead()
+    {
+        var rig = _readAhead;
+        _readAhead = null;
+        return rig is not null && rig.Reread(SceneObject) ? rig : null;
     }
 
     private void Enter(string stateName)

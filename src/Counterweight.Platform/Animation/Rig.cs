@@ -16,6 +16,9 @@ public sealed class Rig
     // on, before it hashes the name.
     private readonly List<(string Name, Bone Bone)> _sequence;
     private int _next;
+    // Every object below the root in the order read (names repeat: only the first of a name is a bone), to tell
+    // later whether the tree is still the one the rig was read from.
+    private readonly List<(string Name, Transform Transform)> _read = new();
 
     public Rig(SceneObject root)
     {
@@ -75,19 +78,53 @@ public sealed class Rig
         return bone;
     }
 
+    /// <summary>
+    /// For a rig read ahead (at a load) and not posed since: when <paramref name="root"/> still has the same objects
+    /// by the same names in the same order, takes their current local poses as the rest pose, as a rig read now
+    /// would, and returns true; otherwise false (read a new rig).
+    /// </summary>
+    internal bool Reread(SceneObject root)
+    {
+        int k = 0;
+        if (!SameTree(root, ref k) || k != _read.Count) return false;
+        foreach (var b in _bones.Values)
+        {
+            b.RestPosition = b.Transform.LocalPosition;
+            b.RestRotation = b.Transform.LocalRotation;
+        }
+        return true;
+    }
+
+    private bool SameTree(SceneObject node, ref int k)
+    {
+        var children = node.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (k >= _read.Count || !ReferenceEquals(_read[k].Transform, child.Transform) || _read[k].Name != child.Name) return false;
+            k++;
+            if (!SameTree(child, ref k)) return false;
+        }
+        return true;
+    }
+
     private void Collect(SceneObject node)
     {
         var children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
+            _read.Add((child.Name, child.Transform));
             _bones.TryAdd(child.Name, new Bone(child.Transform, child.Transform.LocalPosition, child.Transform.LocalRotation));
             Collect(child);
         }
     }
 
-    private sealed record Bone(Transform Transform, Vector3 RestPosition, Quaternion RestRotation)
+    private sealed class Bone(Transform transform, Vector3 restPosition, Quaternion restRotation)
     {
+        public readonly Transform Transform = transform;
+        public Vector3 RestPosition = restPosition;
+        public Quaternion RestRotation = restRotation;
         public bool Posed;
         public Vector3 PosedAngles;
         public Quaternion PosedRotation;

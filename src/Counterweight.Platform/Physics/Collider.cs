@@ -62,19 +62,43 @@ public abstract class Collider : Component, IWakeable
     private Vector3 _shapeCenter;
     private Vector3 _shapeSize;
     private bool _hasShape;
+    private int _shapePoseVersion;
 
     /// <summary>Its volume in world space now, reused while the object's world matrix and the collider's size stay the same.</summary>
-    internal WorldShape CurrentShape()
+    internal WorldShape CurrentShape() => CurrentShapeRef();
+
+    /// <summary>Changes whenever the volume <see cref="CurrentShape"/> gives is worked out anew.</summary>
+    internal int ShapeRevision;
+
+    /// <summary>The <see cref="ShapeRevision"/> that <see cref="Shape"/> was taken at, and whether the previous pose is that same volume.</summary>
+    internal int StepShapeRevision = -1;
+    internal bool PreviousIsShape;
+
+    /// <summary>Takes its current volume as its pose for this step.</summary>
+    internal void TakeShape()
     {
-        var matrix = Transform.WorldMatrix;
+        Shape = CurrentShapeRef();
+        StepShapeRevision = ShapeRevision;
+        PreviousIsShape = false;
+    }
+
+    internal ref readonly WorldShape CurrentShapeRef()
+    {
+        var transform = Transform;
         var size = SizeParameters;
-        if (_hasShape && matrix == _shapeMatrix && Center == _shapeCenter && size == _shapeSize) return _cachedShape;
+        // The pose version moves with any change of this object's or an ancestor's pose: while it stays, so does the matrix.
+        int version = transform.PoseVersion;
+        if (_hasShape && version == _shapePoseVersion && Center == _shapeCenter && size == _shapeSize) return ref _cachedShape;
+        var matrix = transform.WorldMatrix;
+        _shapePoseVersion = transform.PoseVersion;
+        if (_hasShape && matrix == _shapeMatrix && Center == _shapeCenter && size == _shapeSize) return ref _cachedShape;
         _cachedShape = ComputeShape();
+        ShapeRevision++;
         _shapeMatrix = matrix;
         _shapeCenter = Center;
         _shapeSize = size;
         _hasShape = true;
-        return _cachedShape;
+        return ref _cachedShape;
     }
 
     /// <summary>Its volume in world space now.</summary>

@@ -49,15 +49,20 @@ internal sealed class DynamicBodies
         }
         var native = n.Body;
         var t = body.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        if (position != n.Position || rotation != n.Rotation)
+        // While the pose version stays, nothing has moved the object since its pose was last taken or written.
+        if (t.PoseVersion != n.PoseVersion)
         {
-            _writes.Note();
-            native.Position = position + Vector3.Transform(n.CenterOfMass, rotation);
-            native.Orientation = rotation;
-            n.Position = position;
-            n.Rotation = rotation;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position != n.Position || rotation != n.Rotation)
+            {
+                _writes.Note();
+                native.Position = position + Vector3.Transform(n.CenterOfMass, rotation);
+                native.Orientation = rotation;
+                n.Position = position;
+                n.Rotation = rotation;
+            }
+            n.PoseVersion = t.PoseVersion;
         }
         ApplySettings(body, native, dt);
     }
@@ -104,9 +109,11 @@ internal sealed class DynamicBodies
 
     /// <summary>
     /// Writes the poses of bodies that moved in the last step to their transforms, parents first. A resting body
-    /// is written too when a parent's write has carried it along.
+    /// is written too when a parent's write has carried it along. A body falling with its top below
+    /// <paramref name="fallenBelow"/> has left the scene (a piece flying off the road falls for ever, under every
+    /// collider): it is put to sleep where it is, so that it costs no more steps; anything that reaches it wakes it.
     /// </summary>
-    public void WriteBack()
+    public void WriteBack(float fallenBelow)
     {
         if (_orderChanged) SortByDepth();
         for (int i = 0; i < _simulated.Count; i++)
@@ -115,14 +122,32 @@ internal sealed class DynamicBodies
             var n = body.Native;
             var native = n.Body!;
             var t = body.Transform;
-            body.MovedThisStep = native.IsActive || t.Position != n.Position || t.Rotation != n.Rotation;
+            body.MovedThisStep = native.IsActive || (t.PoseVersion != n.PoseVersion && (t.Position != n.Position || t.Rotation != n.Rotation));
             if (!body.MovedThisStep) continue;
+            if (native.IsActive && native.Velocity.Y < 0f && Top(native) < fallenBelow)
+            {
+                // The world keeps a fast body awake: it is stopped first.
+                _writes.Note();
+                native.Velocity = JVector.Zero;
+                native.AngularVelocity = JVector.Zero;
+                native.SetActivationState(false);
+            }
             Quaternion rotation = native.Orientation;
             var position = (Vector3)native.Position - Vector3.Transform(n.CenterOfMass, rotation);
             t.SetPositionAndRotation(position, rotation);
             n.Position = t.Position;
             n.Rotation = t.Rotation;
+            n.PoseVersion = t.PoseVersion;
         }
+    }
+
+    private static float Top(Jitter2.Dynamics.RigidBody native)
+    {
+        var shapes = native.Shapes;
+        if (shapes.Count == 0) return float.PositiveInfinity;
+        float top = float.NegativeInfinity;
+        for (int i = 0; i < shapes.Count; i++) top = MathF.Max(top, shapes[i].WorldBoundingBox.Max.Y);
+        return top;
     }
 
     private void Build(RigidBody body, float dt)
@@ -166,6 +191,7 @@ internal sealed class DynamicBodies
         native.Orientation = rotation;
         native.Tag = body;
         native.Friction = Simulation.Friction;
+        native.DeactivationTime = TimeSpan.FromSeconds(Math.Max(0f, body.SleepDelay));
         native.Velocity = body.PendingVelocity;
         native.AngularVelocity = body.PendingAngularVelocity;
         native.SetActivationState(true);
@@ -179,6 +205,7 @@ internal sealed class DynamicBodies
         Version++;
         n.Position = position;
         n.Rotation = rotation;
+        n.PoseVersion = t.PoseVersion;
         n.Depth = DepthOf(body.SceneObject);
         if (!wasSimulated) n.Order = _nextOrder++;
         body.Dirty = false;

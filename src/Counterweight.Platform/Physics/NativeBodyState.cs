@@ -15,6 +15,9 @@ internal sealed class NativeBodyState
     public Vector3 Position;
     public Quaternion Rotation;
 
+    /// <summary>The transform's pose version when <see cref="Position"/> and <see cref="Rotation"/> were taken.</summary>
+    public int PoseVersion = -1;
+
     /// <summary>The settings the simulated body was given (changes are passed on before a step).</summary>
     public float Mass;
     public bool RotationFrozen;

@@ -16,6 +16,9 @@ namespace Counterweight.Platform;
 public sealed class PhysicsWorld : IDisposable
 {
     private const int Headroom = 256;
+
+    /// <summary>How far below the lowest collider of the scene a falling body has left it (see <see cref="DynamicBodies.WriteBack"/>).</summary>
+    private const float FallenDepth = 10f;
     private readonly LayerMatrix _layers = new();
     private readonly uint[] _layerMasks;
     private readonly List<Collider> _colliders = new();
@@ -34,6 +37,7 @@ public sealed class PhysicsWorld : IDisposable
     private int _jointStamp;
     private int _nextBodyOrder;
     private int _stepCount;
+    private float _lowestGround;
     private bool _disposed;
 
     internal PhysicsWorld() => _layerMasks = _layers.Masks;
@@ -214,9 +218,10 @@ public sealed class PhysicsWorld : IDisposable
         _joints.EnsureCapacity(_joints.Count + Headroom);
         _stepBodies.EnsureCapacity(_bodies.Count + Headroom);
         _stepColliders.EnsureCapacity(_colliders.Count + 2 * Headroom);
+        _triggers.Reserve(_colliders.Count + 2 * Headroom);
         sim.Bodies.Reserve(_bodies.Count + Headroom);
         for (int i = 0; i < _colliders.Count; i++) _stepColliders.Wake(_colliders[i]);
-        StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount);
+        StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount, out _);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -234,7 +239,7 @@ public sealed class PhysicsWorld : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_needsCompaction) Compact();
         _stepCount++;
-        if (StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount)) _triggers.IdleMayHaveJoined();
+        if (StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount, out _lowestGround)) _triggers.IdleMayHaveJoined();
         bool anyDynamic = StepPreparation.Bodies(_stepBodies, dt, _stepCount);
         // The simulated world and its pools are large: build them as soon as a scene has rigid bodies, while it
         // settles, rather than in the middle of play when the first body turns dynamic.
@@ -287,11 +292,12 @@ public sealed class PhysicsWorld : IDisposable
             StepsLeftOut++;
             return;
         }
-        sim.Bodies.WriteBack();
+        bool straightDown = Gravity.X == 0f && Gravity.Z == 0f && Gravity.Y <= 0f && float.IsFinite(_lowestGround);
+        sim.Bodies.WriteBack(straightDown ? _lowestGround - FallenDepth : float.NegativeInfinity);
         for (int i = 0; i < _stepColliders.Count; i++)
         {
             var c = _stepColliders[i];
-            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.Shape = c.CurrentShape();
+            if (c.InStep && c.CachedBody is { MovedThisStep: true }) c.TakeShape();
         }
     }
 

@@ -63,6 +63,12 @@ public sealed class RigidBody : Component, IWakeable
     /// <summary>The simulation never turns the body: collisions and off-centre impulses only move it (a runner that must stay upright).</summary>
     public bool FreezeRotation { get; set; }
 
+    /// <summary>
+    /// Seconds a dynamic body must stay all but still before it goes to sleep (asleep, it costs nothing until
+    /// something touches it). Bodies joined together sleep together, once each has been still that long.
+    /// </summary>
+    public float SleepDelay { get; set; } = 1f;
+
     /// <summary>Bodies that share a non-zero group never collide with each other (the limbs of one ragdoll).</summary>
     public int CollisionGroup { get; set; }
 

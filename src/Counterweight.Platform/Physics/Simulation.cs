@@ -21,6 +21,12 @@ internal sealed class Simulation : IDisposable
 
     private const int RagdollSubsteps = 4;
 
+    /// <summary>
+    /// How near a dynamic body must come for a kinematic collider to stand in the simulation: further than both
+    /// can close in a step at any speed of play, and more than the jump that is placed rather than swept.
+    /// </summary>
+    private const float Reach = 4f;
+
     /// <summary>Surface friction of every body: enough for a body on a slope or a tumbling piece to come to rest.</summary>
     public const float Friction = 0.6f;
 
@@ -34,6 +40,7 @@ internal sealed class Simulation : IDisposable
     private int _searchReadyThread;
     private readonly BoxShape _probe = new(1f);
     private readonly WorldWrites _writes = new();
+    private readonly List<IDynamicTreeProxy> _near = new();
     // The last step began and ended with every body asleep and nothing written before it: the world is at rest.
     private bool _atRest;
 
@@ -73,7 +80,9 @@ internal sealed class Simulation : IDisposable
             if (n.CompoundOf != owner || n.BakedCenter != c.Center || n.BakedSize != c.SizeParameters) owner!.Dirty = true;
             return;
         }
-        if (!solid)
+        // A kinematic stand-in pushes only what it reaches: away from every dynamic body it is left out, so that
+        // a character's moving part far from any of them does not keep the world from rest.
+        if (!solid || (owner is not null && !DynamicBodyNear(c.Shape)))
         {
             RemoveProxy(c);
             return;
@@ -267,6 +276,17 @@ internal sealed class Simulation : IDisposable
             }
         }
         n.Placed = s;
+    }
+
+    /// <summary>True when some dynamic body's bounds come within <see cref="Reach"/> of the volume's.</summary>
+    private bool DynamicBodyNear(in WorldShape s)
+    {
+        var reach = new Vector3(Reach);
+        _near.Clear();
+        _world.DynamicTree.Query(_near, new JBoundingBox(s.Min - reach, s.Max + reach));
+        foreach (var proxy in _near)
+            if (proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Dynamic }) return true;
+        return false;
     }
 
     private void RemoveProxy(Collider c)

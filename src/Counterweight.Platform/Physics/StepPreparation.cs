@@ -8,11 +8,13 @@ internal static class StepPreparation
     /// <summary>
     /// Takes each collider's pose for this step, keeping the last one for contacts along the path it moved. A
     /// collider out of play with nothing in the simulation leaves the list until it is switched or moved again; the
-    /// owner of a collider in play is woken. True when some collider joined the step.
+    /// owner of a collider in play is woken. True when some collider joined the step. <paramref name="lowest"/> is
+    /// the lowest point of the colliders in play that no dynamic body carries (the scene's ground and what moves on it).
     /// </summary>
-    public static bool Colliders(WakeList<Collider> colliders, WakeList<RigidBody> bodies, int hierarchyStamp, int step)
+    public static bool Colliders(WakeList<Collider> colliders, WakeList<RigidBody> bodies, int hierarchyStamp, int step, out float lowest)
     {
         bool joined = false;
+        lowest = float.PositiveInfinity;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -37,11 +39,23 @@ internal static class StepPreparation
                 if (owner.IsRegistered) bodies.Wake(owner);
             }
             c.CachedLayer = c.SceneObject.Layer;
-            var now = c.CurrentShape();
-            c.HasPreviousShape = tookPart
-                && Vector3.DistanceSquared(now.Center, c.Shape.Center) <= SweptOverlap.TeleportDistance * SweptOverlap.TeleportDistance;
-            c.PreviousShape = c.Shape;
-            c.Shape = now;
+            ref readonly var now = ref c.CurrentShapeRef();
+            if (c.ShapeRevision == c.StepShapeRevision)
+            {
+                // Still the volume it had at the last step (a wall, a pickup): the two poses are the same, so the
+                // copies of these large values are left out.
+                c.HasPreviousShape = tookPart;
+                if (!c.PreviousIsShape) c.PreviousShape = c.Shape;
+                c.PreviousIsShape = true;
+            }
+            else
+            {
+                c.HasPreviousShape = tookPart
+                    && Vector3.DistanceSquared(now.Center, c.Shape.Center) <= SweptOverlap.TeleportDistance * SweptOverlap.TeleportDistance;
+                c.PreviousShape = c.Shape;
+                c.TakeShape();
+            }
+            if (c.CachedBody is not { IsKinematic: false } && now.Min.Y < lowest) lowest = now.Min.Y;
             c.ShapeEpoch = c.Epoch;
         }
         colliders.DropSleepers();

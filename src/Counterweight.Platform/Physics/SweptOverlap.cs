@@ -17,9 +17,11 @@ internal static class SweptOverlap
     public static bool Test(Collider a, Collider b)
     {
         bool aMoved = Moved(a), bMoved = Moved(b);
-        if (!aMoved && !bMoved) return Overlap.Test(a.Shape, b.Shape);
         ref readonly var a1 = ref a.Shape;
         ref readonly var b1 = ref b.Shape;
+        // Most pairs that meet still meet where they ended (a runner on the road): that is tested first.
+        if (Overlap.Test(a1, b1)) return true;
+        if (!aMoved && !bMoved) return false;
         ref readonly var a0 = ref aMoved ? ref a.PreviousShape : ref a.Shape;
         ref readonly var b0 = ref bMoved ? ref b.PreviousShape : ref b.Shape;
         float travel = ((a1.Center - a0.Center) - (b1.Center - b0.Center)).Length()
@@ -31,7 +33,7 @@ internal static class SweptOverlap
             float t = k / (float)pieces;
             if (Overlap.Test(Lerp(a0, a1, t), Lerp(b0, b1, t))) return true;
         }
-        return Overlap.Test(a1, b1);
+        return false;
     }
 
     /// <summary>The smallest box that holds the volume at both poses of its move (its pose now when it did not move).</summary>
@@ -44,7 +46,7 @@ internal static class SweptOverlap
         max = Vector3.Max(max, c.PreviousShape.Max);
     }
 
-    private static bool Moved(Collider c) => c.HasPreviousShape && !Same(c.PreviousShape, c.Shape);
+    private static bool Moved(Collider c) => c.HasPreviousShape && !c.PreviousIsShape && !Same(c.PreviousShape, c.Shape);
 
     private static bool Same(in WorldShape x, in WorldShape y) =>
         x.Center == y.Center && x.Rotation == y.Rotation && x.Half == y.Half && x.Radius == y.Radius;

@@ -32,6 +32,16 @@ internal sealed class TriggerContacts
 
     public void IdleMayHaveJoined() => _idleMayHaveJoined = true;
 
+    /// <summary>Makes room for <paramref name="colliders"/> colliders in every list and as many pairs, so that play does not grow them.</summary>
+    public void Reserve(int colliders)
+    {
+        _idle.EnsureCapacity(colliders);
+        _triggerSweep.EnsureCapacity(colliders);
+        _solidSweep.EnsureCapacity(colliders);
+        _previous.EnsureCapacity(colliders);
+        _current.EnsureCapacity(colliders);
+    }
+
     /// <summary>Drops colliders no longer registered (their pairs end silently at the next step).</summary>
     public void RemoveUnregistered()
     {

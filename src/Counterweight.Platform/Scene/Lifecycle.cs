@@ -70,9 +70,9 @@ internal sealed class Lifecycle
         }
     }
 
-    private List<Behaviour> RentList() => _freeLists.Count > 0 ? _freeLists.Pop() : new List<Behaviour>();
+    internal List<Behaviour> RentList() => _freeLists.Count > 0 ? _freeLists.Pop() : new List<Behaviour>();
 
-    private void ReturnList(List<Behaviour> list)
+    internal void ReturnList(List<Behaviour> list)
     {
         list.Clear();
         _freeLists.Push(list);

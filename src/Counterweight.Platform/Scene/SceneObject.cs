@@ -184,8 +184,14 @@ public sealed class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        if (!IsDestroyed && (includeInactive || ActiveInHierarchy)) Collect(this, list, includeInactive);
+        CollectComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Adds what <see cref="GetComponentsInChildren{T}"/> would return to a list the caller keeps.</summary>
+    internal void CollectComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!IsDestroyed && (includeInactive || ActiveInHierarchy)) Collect(this, into, includeInactive);
 
         static void Collect(SceneObject node, List<T> into, bool inactive)
         {
@@ -285,8 +291,12 @@ public sealed class SceneObject
     /// <summary>Calls a parameterless method of this name on every behaviour on this object and below it. No receiver is required.</summary>
     public void SendMessageToTree(string methodName)
     {
-        foreach (var behaviour in GetComponentsInChildren<Behaviour>(includeInactive: true))
-            MessageMethods.Invoke(behaviour, methodName);
+        // The receivers are gathered first (a receiver may change the tree) into a list the scene lends.
+        var lifecycle = _engine?.Lifecycle;
+        var receivers = lifecycle?.RentList() ?? new List<Behaviour>();
+        CollectComponentsInChildren(receivers, includeInactive: true);
+        for (int i = 0; i < receivers.Count; i++) MessageMethods.Invoke(receivers[i], methodName);
+        lifecycle?.ReturnList(receivers);
     }
 
     /// <summary>Moves this object (made a root first) into the set kept across scene loads.</summary>

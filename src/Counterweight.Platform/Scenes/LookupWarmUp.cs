@@ -4,7 +4,8 @@ namespace Counterweight.Platform;
 /// Makes at a load what looking up components and first creating behaviours would otherwise make in play: the
 /// runtime's type-cast cache filled with each component type of the scene against every component type and what
 /// those derive from (else it grows in one 49 KB step in whichever play frame first makes enough new casts), and
-/// the repeating hooks of every behaviour type, inactive objects' included (found by reflection).
+/// the repeating hooks and the methods called by name of every behaviour type, inactive objects' included (found by
+/// reflection), and the rigs of animators that start later (on objects switched off at the load).
 /// </summary>
 internal static class LookupWarmUp
 {
@@ -18,7 +19,11 @@ internal static class LookupWarmUp
         while (walk.Count > 0)
         {
             var node = walk.Pop();
-            foreach (var component in node.ComponentList) AddSource(component.GetType(), sources, targets);
+            foreach (var component in node.ComponentList)
+            {
+                AddSource(component.GetType(), sources, targets);
+                if (component is Animator { IsActiveAndEnabled: false } animator) animator.ReadRigAhead();
+            }
             foreach (var child in node.ChildList) walk.Push(child);
         }
         foreach (var target in targets)
@@ -29,7 +34,11 @@ internal static class LookupWarmUp
     private static void AddSource(Type type, HashSet<Type> sources, HashSet<Type> targets)
     {
         if (!sources.Add(type)) return;
-        if (type.IsSubclassOf(typeof(Behaviour))) _ = HookTable.For(type);
+        if (type.IsSubclassOf(typeof(Behaviour)))
+        {
+            _ = HookTable.For(type);
+            MessageMethods.Prepare(type);
+        }
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType) targets.Add(t);
         foreach (var i in type.GetInterfaces()) targets.Add(i);
     }

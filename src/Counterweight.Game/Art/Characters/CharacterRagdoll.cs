@@ -41,7 +41,7 @@ public static class CharacterRagdoll
             var bone = bones[limb.Bone];
             var collider = bone.AddComponent(new BoxCollider { Center = limb.Centre, Size = limb.Size });
             collider.Enabled = false;
-            var body = bone.AddComponent(new RigidBody { Mass = limb.Mass, CollisionGroup = group, Drag = 0.05f, AngularDrag = 0.6f });
+            var body = bone.AddComponent(new RigidBody { Mass = limb.Mass, CollisionGroup = group, Drag = 0.05f, AngularDrag = 0.6f, SleepDelay = 0.5f });
             body.IsKinematic = true;
             bodies[limb.Bone] = body;
             list.Add(body);

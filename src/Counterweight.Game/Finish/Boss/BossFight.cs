@@ -51,7 +51,9 @@ public sealed class BossFight : Behaviour
     private static readonly Vector3 OverviewRise = new(0f, 5f, 1f);
     // Where the fighting camera's view meets the floor, from the middle of the ring, as it is framed for the fight.
     private static readonly Vector3 FightGaze = new(0f, 0f, BossFinishTemplate.FightCameraOffset.Y / MathF.Tan(BossFinishTemplate.FightCameraPitch * MathF.PI / 180f) + BossFinishTemplate.FightCameraOffset.Z);
+    // What the fighting camera looks at while it trails the boss: made at the start, aimed when the trail begins.
     private SceneObject? camLook;
+    private bool trailing;
 
     public int Taps { get; private set; }
 
@@ -65,7 +67,11 @@ public sealed class BossFight : Behaviour
         if (FightPanel.instance is { } panel && (panel.SceneObject.Engine != Engine || panel.SceneObject.IsDestroyed)) FightPanel.instance = null;
     }
 
-    protected override void OnStart() => gm = GameMaster.instance;
+    protected override void OnStart()
+    {
+        gm = GameMaster.instance;
+        camLook = SceneObject.AddChild("CamLook");
+    }
 
     protected override void OnFrame()
     {
@@ -243,10 +249,10 @@ public sealed class BossFight : Behaviour
         var target = camTarget!.Transform;
         float follow = Math.Min(1f, dt * 2.5f);
         target.Position = Vector3.Lerp(target.Position, overviewFrom + OverviewRise, follow);
-        if (vcam is null) return;
-        if (camLook is null)
+        if (vcam is null || camLook is null) return;
+        if (!trailing)
         {
-            camLook = SceneObject.AddChild("CamLook");
+            trailing = true;
             camLook.Transform.Position = overviewFrom + FightGaze;
             vcam.LookAt = camLook;
         }

@@ -21,8 +21,9 @@ public static class HintCatalog
 
     public static Hint? Find(string id)
     {
-        foreach (var hint in All)
-            if (hint.Id == id) return hint;
+        // Indexed: a mark reached in play boxes no enumerator.
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Id == id) return All[i];
         return null;
     }
 

@@ -15,9 +15,9 @@ public sealed class Dumbbell : Behaviour
     public const float FullPlateWidth = 2f;
     public Text3D? text;
 
-    // Labels are built once per weight and shared, and the label is written only when the weight changes,
-    // so that neither steady play nor a pickup allocates a string.
-    private static readonly string?[] Labels = new string?[maxWeight + 1];
+    // Labels are built for every weight at once (the first label, at the level's start, builds them) and shared, and
+    // the label is written only when the weight changes, so that neither steady play nor a pickup allocates a string.
+    private static readonly string[] Labels = Enumerable.Range(0, maxWeight + 1).Select(kg => kg.ToString(CultureInfo.InvariantCulture) + "Kg").ToArray();
     private int labelWeight = int.MinValue;
     private Text3D? labelText;
 
@@ -120,7 +120,7 @@ public sealed class Dumbbell : Behaviour
     {
         if (kilograms < 1) return "";
         if (kilograms > maxWeight) return kilograms.ToString(CultureInfo.InvariantCulture) + "Kg";
-        return Labels[kilograms] ??= kilograms.ToString(CultureInfo.InvariantCulture) + "Kg";
+        return Labels[kilograms];
     }
 
     public void AddWeight(int added) => SetWeight(Math.Clamp(weight + added, 0, maxWeight));
