@@ -158,7 +158,6 @@ internal sealed class Simulation : IDisposable
     /// </summary>
     public bool Step(float dt, Vector3 gravity, bool mayLeaveOut)
     {
-        if (_searchReadyThread != Environment.CurrentManagedThreadId) ReadySearch();
         if ((Vector3)_world.Gravity != gravity)
         {
             _world.Gravity = gravity;
@@ -197,6 +196,16 @@ internal sealed class Simulation : IDisposable
         for (int i = 0; i < bodies.ActiveCount; i++)
             if (bodies[i].Constraints.Count > 0) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Makes the deep-overlap search's store for the calling thread if it has none yet. Called on every step, with
+    /// bodies moving or not: a window's first level is built and first stepped on a worker, and the frame thread's
+    /// first step with a body moving can come late in play (a box's burst at the finish).
+    /// </summary>
+    public void ReadyThisThread()
+    {
+        if (_searchReadyThread != Environment.CurrentManagedThreadId) ReadySearch();
     }
 
     /// <summary>Runs the deep-overlap search once on this thread, on two boxes sunk into each other.</summary>
