@@ -303,8 +303,8 @@ public sealed class PlayerManager : Behaviour
             playerController.forwardSpeed = 0f;
         }
         Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        foreach (var dumbbell in dumbbells.Take(2))
-            if (dumbbell.SceneObject.Children.Count > 0) dumbbell.SceneObject.Children[0].SetActive(true);
+        for (int i = 0; i < Math.Min(2, dumbbells.Length); i++)
+            if (dumbbells[i].SceneObject.Children.Count > 0) dumbbells[i].SceneObject.Children[0].SetActive(true);
         foreach (var dumbbell in dumbbells) dumbbell.text?.SceneObject.SetActive(false);
         myAnimator?.SetTrigger(endpoint ? "Win" : "Dance");
         if (gm is null) return;

@@ -87,7 +87,7 @@ public sealed class Rig
     {
         int k = 0;
         if (!SameTree(root, ref k) || k != _read.Count) return false;
-        foreach (var b in _bones.Values)
+        foreach (var (_, b) in _bones)
         {
             b.RestPosition = b.Transform.LocalPosition;
             b.RestRotation = b.Transform.LocalRotation;
