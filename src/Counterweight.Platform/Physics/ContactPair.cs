@@ -27,6 +27,4 @@ internal readonly struct ContactPair
     public bool StillLive => A.Epoch == EpochA && B.Epoch == EpochB && A.IsLive && B.IsLive;
 
     public bool SameEpochs(in ContactPair other) => EpochA == other.EpochA && EpochB == other.EpochB;
-
-    public static int ByKey(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
 }

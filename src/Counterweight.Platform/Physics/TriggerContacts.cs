@@ -10,8 +10,6 @@ namespace Counterweight.Platform;
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private static readonly Comparison<ContactPair> PairOrder = ContactPair.ByKey;
-
     private const int Idle = 0, Trigger = 1, Solid = 2;
 
     private readonly List<Collider> _idle = new();
@@ -117,7 +115,7 @@ internal sealed class TriggerContacts
                 if (t.InStep) Consider(t, s, layerMasks);
             }
         }
-        _current.Sort(PairOrder);
+        SortByKey(_current);
     }
 
     private void Consider(Collider a, Collider b, uint[] layerMasks)
@@ -238,6 +236,25 @@ internal sealed class TriggerContacts
         a.SweptMin.X <= b.SweptMax.X && b.SweptMin.X <= a.SweptMax.X &&
         a.SweptMin.Y <= b.SweptMax.Y && b.SweptMin.Y <= a.SweptMax.Y &&
         a.SweptMin.Z <= b.SweptMax.Z && b.SweptMin.Z <= a.SweptMax.Z;
+
+    /// <summary>Insertion sort by key: a step has a few dozen pairs, and keys are unique, so any sort gives this order.</summary>
+    private static void SortByKey(List<ContactPair> pairs)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairs);
+        for (int i = 1; i < span.Length; i++)
+        {
+            long key = span[i].Key;
+            if (span[i - 1].Key <= key) continue;
+            var item = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].Key > key)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
+        }
+    }
 
     /// <summary>Insertion sort: the order barely changes between steps, so this is close to linear.</summary>
     private static void SortByMinZ(List<Collider> list)
