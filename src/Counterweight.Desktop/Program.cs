@@ -60,7 +60,9 @@ internal static class Program
         int sceneCount = 1 + (levels?.Count ?? LevelCatalog.Files.Count);
         if (options.Scene is { } scene && scene >= sceneCount)
             return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {sceneCount - 1})");
-        var content = Task.Run(() => LoadContent(options, levels));
+        // A window run's first frame starts on the scenes as soon as they are made, beside the check of its level.
+        var scenesMade = new TaskCompletionSource<SceneList?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var content = Task.Run(() => LoadContent(options, levels, scenesMade));
         if (options.Headless && content.Result.Failure is { } failure) return failure.Report();
 
         // Taken before anything is written, so that a second game on the folder writes nothing at all. A run
@@ -79,7 +81,7 @@ internal static class Program
         int exit;
         try
         {
-            exit = options.Headless ? RunHeadless(options, content.Result.Scenes!, log, processStart, quit) : RunWindowed(options, content, log, processStart, quit);
+            exit = options.Headless ? RunHeadless(options, content.Result.Scenes!, log, processStart, quit) : RunWindowed(options, content, scenesMade.Task, log, processStart, quit);
         }
         catch (Exception e)
         {
@@ -107,7 +109,7 @@ internal static class Program
         return exit;
     }
 
-    private static int RunWindowed(RunOptions options, Task<GameContent> content, LogFile log, DateTime processStart, QuitSignals quit)
+    private static int RunWindowed(RunOptions options, Task<GameContent> content, Task<SceneList?> scenesMade, LogFile log, DateTime processStart, QuitSignals quit)
     {
         int exit;
         var store = OpenStore(options, log);
@@ -125,9 +127,15 @@ internal static class Program
             {
                 // Made here too: its batches' first set-up costs ~7 ms of compiling and type loading.
                 var collector = new SceneCollector(new InstanceBatches());
-                if (content.Result.Scenes is not { } scenes) return null;
+                if (scenesMade.Result is not { } scenes) return null;
                 var services = new EngineServices(store, new DeviceServices(pad, ads), scenes, options.Seed, log);
                 var s = new GameSession(options, scenes, services, Console.Out) { QuitSignalled = () => quit.Requested };
+                // Nothing is played before the content passed its check: a failed one is reported and the game ends.
+                if (content.Result.Failure is not null)
+                {
+                    s.Dispose();
+                    return null;
+                }
                 s.Engine.Screen.Width = window.Width;
                 s.Engine.Screen.Height = window.Height;
                 Volatile.Write(ref engine, s.Engine);
@@ -174,7 +182,21 @@ internal static class Program
     private static void StartEngineWarmUp() => _ = Task.Run(EngineWarmUp.Run);
 
     /// <summary>The build's scenes, or why the run cannot play them.</summary>
-    private static GameContent LoadContent(RunOptions options, LevelSet? levels)
+    private static GameContent LoadContent(RunOptions options, LevelSet? levels, TaskCompletionSource<SceneList?> scenesMade)
+    {
+        try
+        {
+            return CheckContent(options, levels, scenesMade);
+        }
+        finally
+        {
+            // Content that could not be made leaves nothing to wait for.
+            scenesMade.TrySetResult(null);
+        }
+    }
+
+    /// <summary>The build's scenes, told to <paramref name="scenesMade"/> as soon as they exist, then checked.</summary>
+    private static GameContent CheckContent(RunOptions options, LevelSet? levels, TaskCompletionSource<SceneList?> scenesMade)
     {
         SceneList scenes;
         try
@@ -186,6 +208,7 @@ internal static class Program
         {
             return GameContent.Failed(1, $"the game's content is damaged: {e.Message}");
         }
+        scenesMade.TrySetResult(scenes);
         if (options.Scene is { } rejected && scenes[rejected].Unavailable is { } why)
             return GameContent.Failed(UsageError, $"--scene {rejected}: {scenes[rejected].Name} is left out of the build: {why}");
         if (levels is null && scenes.All.Skip(1).All(s => s.Unavailable is not null))

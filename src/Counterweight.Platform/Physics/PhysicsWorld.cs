@@ -40,7 +40,11 @@ public sealed class PhysicsWorld : IDisposable
     private float _lowestGround;
     private bool _disposed;
 
-    internal PhysicsWorld() => _layerMasks = _layers.Masks;
+    internal PhysicsWorld()
+    {
+        _layerMasks = _layers.Masks;
+        Motion = new BodyMotion(this);
+    }
 
     /// <summary>The acceleration of dynamic bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
@@ -151,54 +155,8 @@ public sealed class PhysicsWorld : IDisposable
         if (body.IsRegistered) _stepBodies.Wake(body);
     }
 
-    internal Vector3 GetVelocity(RigidBody body)
-    {
-        if (body.IsKinematic) return body.KinematicVelocity;
-        return Simulated(body) is { } native ? native.Velocity : body.PendingVelocity;
-    }
-
-    internal void SetVelocity(RigidBody body, Vector3 velocity)
-    {
-        if (body.IsKinematic) return;
-        if (Simulated(body) is { } native)
-        {
-            _simulation!.NoteWrite();
-            native.Velocity = velocity;
-            native.SetActivationState(true);
-        }
-        else body.PendingVelocity = velocity;
-    }
-
-    internal Vector3 GetAngularVelocity(RigidBody body)
-    {
-        if (body.IsKinematic) return Vector3.Zero;
-        return Simulated(body) is { } native ? native.AngularVelocity : body.PendingAngularVelocity;
-    }
-
-    internal void SetAngularVelocity(RigidBody body, Vector3 velocity)
-    {
-        if (body.IsKinematic) return;
-        if (Simulated(body) is { } native)
-        {
-            _simulation!.NoteWrite();
-            native.AngularVelocity = velocity;
-            native.SetActivationState(true);
-        }
-        else body.PendingAngularVelocity = velocity;
-    }
-
-    internal void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3? worldPoint)
-    {
-        if (body.IsKinematic) return;
-        if (Simulated(body) is not { } native)
-        {
-            body.PendingVelocity += impulse / body.SafeMass;
-            return;
-        }
-        _simulation!.NoteWrite();
-        if (worldPoint is { } point) native.ApplyImpulse(impulse, point, wakeup: true);
-        else native.ApplyImpulse(impulse, wakeup: true);
-    }
+    /// <summary>Velocities and impulses of dynamic bodies, as the game reads and gives them.</summary>
+    internal BodyMotion Motion { get; }
 
     /// <summary>
     /// Gets a freshly loaded scene's physics ready for play: the simulated world and the stand-ins of its solid
@@ -229,7 +187,7 @@ public sealed class PhysicsWorld : IDisposable
             // Not yet part of a step: what moves them before the first one is a placement, not a path.
             c.InStep = false;
         }
-        Simulation.WarmUp();
+        SimulationWarmUp.Run();
         // Any body of the scene may turn dynamic; copies made during play (loose plates, fallen figures) come on top.
         sim.Prepare(_bodies.Count + 64, level: _bodies.Count >= 16);
     }
@@ -253,7 +211,7 @@ public sealed class PhysicsWorld : IDisposable
     /// The simulated body of a dynamic rigid body in a running scene, built now if it is not yet (so impulses and
     /// velocities set before the first step, or right after switching from kinematic, take effect at once).
     /// </summary>
-    private Jitter2.Dynamics.RigidBody? Simulated(RigidBody body)
+    internal Jitter2.Dynamics.RigidBody? Simulated(RigidBody body)
     {
         if (!body.IsRegistered || !IsLive(body)) return null;
         if (body.Native.Body is null || body.Dirty)
@@ -264,6 +222,9 @@ public sealed class PhysicsWorld : IDisposable
         }
         return body.Native.Body;
     }
+
+    /// <summary>Notes that the game wrote to a simulated body (see <see cref="Simulation.NoteWrite"/>).</summary>
+    internal void NoteWrite() => _simulation?.NoteWrite();
 
     internal static bool IsLive(RigidBody body) => !body.SceneObject.IsDestroyed && body.SceneObject.ActiveInHierarchy;
 

@@ -78,10 +78,10 @@ public sealed class RigidBody : Component, IWakeable
     /// </summary>
     public Vector3 Velocity
     {
-        get => EngineOrNull?.Physics.GetVelocity(this) ?? PendingVelocity;
+        get => EngineOrNull?.Physics.Motion.GetVelocity(this) ?? PendingVelocity;
         set
         {
-            if (EngineOrNull is { } engine) engine.Physics.SetVelocity(this, value);
+            if (EngineOrNull is { } engine) engine.Physics.Motion.SetVelocity(this, value);
             else PendingVelocity = value;
         }
     }
@@ -89,10 +89,10 @@ public sealed class RigidBody : Component, IWakeable
     /// <summary>World angular velocity in radians per second (dynamic bodies).</summary>
     public Vector3 AngularVelocity
     {
-        get => EngineOrNull?.Physics.GetAngularVelocity(this) ?? PendingAngularVelocity;
+        get => EngineOrNull?.Physics.Motion.GetAngularVelocity(this) ?? PendingAngularVelocity;
         set
         {
-            if (EngineOrNull is { } engine) engine.Physics.SetAngularVelocity(this, value);
+            if (EngineOrNull is { } engine) engine.Physics.Motion.SetAngularVelocity(this, value);
             else PendingAngularVelocity = value;
         }
     }
@@ -100,14 +100,14 @@ public sealed class RigidBody : Component, IWakeable
     /// <summary>Changes the velocity at once by impulse / mass. Kinematic bodies ignore it.</summary>
     public void AddImpulse(Vector3 impulse)
     {
-        if (EngineOrNull is { } engine) engine.Physics.ApplyImpulse(this, impulse, null);
+        if (EngineOrNull is { } engine) engine.Physics.Motion.ApplyImpulse(this, impulse, null);
         else if (!_isKinematic) PendingVelocity += impulse / SafeMass;
     }
 
     /// <summary>An impulse applied at a world point, which also sets the body spinning. Kinematic bodies ignore it.</summary>
     public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
     {
-        if (EngineOrNull is { } engine) engine.Physics.ApplyImpulse(this, impulse, worldPoint);
+        if (EngineOrNull is { } engine) engine.Physics.Motion.ApplyImpulse(this, impulse, worldPoint);
         else if (!_isKinematic) PendingVelocity += impulse / SafeMass;
     }
 

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Counterweight.Platform;
+
+/// <summary>
+/// The velocities and impulses of rigid bodies, as the game reads and gives them. A dynamic body in a running scene
+/// is built in the simulation at once for it (so a velocity set right after it turned dynamic takes effect); one not
+/// simulating yet keeps what it was given for its start. Kinematic bodies report their tracked motion and ignore the rest.
+/// </summary>
+internal sealed class BodyMotion
+{
+    private readonly PhysicsWorld _world;
+
+    public BodyMotion(PhysicsWorld world) => _world = world;
+
+    public Vector3 GetVelocity(RigidBody body)
+    {
+        if (body.IsKinematic) return body.KinematicVelocity;
+        return _world.Simulated(body) is { } native ? native.Velocity : body.PendingVelocity;
+    }
+
+    public void SetVelocity(RigidBody body, Vector3 velocity)
+    {
+        if (body.IsKinematic) return;
+        if (_world.Simulated(body) is { } native)
+        {
+            _world.NoteWrite();
+            native.Velocity = velocity;
+            native.SetActivationState(true);
+        }
+        else body.PendingVelocity = velocity;
+    }
+
+    public Vector3 GetAngularVelocity(RigidBody body)
+    {
+        if (body.IsKinematic) return Vector3.Zero;
+        return _world.Simulated(body) is { } native ? native.AngularVelocity : body.PendingAngularVelocity;
+    }
+
+    public void SetAngularVelocity(RigidBody body, Vector3 velocity)
+    {
+        if (body.IsKinematic) return;
+        if (_world.Simulated(body) is { } native)
+        {
+            _world.NoteWrite();
+            native.AngularVelocity = velocity;
+            native.SetActivationState(true);
+        }
+        else body.PendingAngularVelocity = velocity;
+    }
+
+    public void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3? worldPoint)
+    {
+        if (body.IsKinematic) return;
+        if (_world.Simulated(body) is not { } native)
+        {
+            body.PendingVelocity += impulse / body.SafeMass;
+            return;
+        }
+        _world.NoteWrite();
+        if (worldPoint is { } point) native.ApplyImpulse(impulse, point, wakeup: true);
+        else native.ApplyImpulse(impulse, wakeup: true);
+    }
+}
