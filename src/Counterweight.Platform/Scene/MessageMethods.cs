@@ -21,8 +21,10 @@ internal static class MessageMethods
         return true;
     }
 
-    /// <summary>Finds a type's methods now (a load does this for the scene's behaviour types).</summary>
+    /// <summary>Finds a type's methods now (a load has this done for the scene's behaviour types).</summary>
     public static void Prepare(Type type) => For(type);
+
+    public static bool Prepared(Type type) => Tables.ContainsKey(type);
 
     private static Dictionary<string, Receiver> For(Type type) =>
         Tables.TryGetValue(type, out var table) ? table : Tables.GetOrAdd(type, static t => Find(t));
@@ -63,7 +65,16 @@ internal static class MessageMethods
             // engine's own, those returning a value, compiler-made ones) keep reflection.
             if (method is { ReturnType: var returns, DeclaringType: { } declaring } && returns == typeof(void) &&
                 declaring.IsSubclassOf(typeof(Behaviour)) && !declaring.ContainsGenericParameters && !method.Name.StartsWith('<'))
-                _direct = (Action<Behaviour>)OpenMethod.MakeGenericMethod(declaring).Invoke(null, new object[] { method })!;
+            {
+                try
+                {
+                    _direct = (Action<Behaviour>)OpenMethod.MakeGenericMethod(declaring).Invoke(null, new object[] { method })!;
+                }
+                catch (Exception e) when (e is ArgumentException or TargetInvocationException)
+                {
+                    // A method no delegate can be bound to is called through reflection, as before.
+                }
+            }
         }
 
         public void Call(Behaviour target, string name)

@@ -29,16 +29,18 @@ internal static class LookupWarmUp
         foreach (var target in targets)
             foreach (var source in sources)
                 _ = target.IsAssignableFrom(source);
+        // The methods called by name take milliseconds of reflection for a scene's many types: found on a worker,
+        // off the load frame; a message sent before it is done finds its type's methods itself.
+        var behaviours = new List<Type>();
+        foreach (var type in sources)
+            if (type.IsSubclassOf(typeof(Behaviour)) && !MessageMethods.Prepared(type)) behaviours.Add(type);
+        if (behaviours.Count > 0) _ = Task.Run(() => { foreach (var type in behaviours) MessageMethods.Prepare(type); });
     }
 
     private static void AddSource(Type type, HashSet<Type> sources, HashSet<Type> targets)
     {
         if (!sources.Add(type)) return;
-        if (type.IsSubclassOf(typeof(Behaviour)))
-        {
-            _ = HookTable.For(type);
-            MessageMethods.Prepare(type);
-        }
+        if (type.IsSubclassOf(typeof(Behaviour))) _ = HookTable.For(type);
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType) targets.Add(t);
         foreach (var i in type.GetInterfaces()) targets.Add(i);
     }
