@@ -41,6 +41,9 @@ public sealed class UIButton : Component
     {
         if (!Interactable || SceneObject.IsDestroyed || !SceneObject.ActiveInHierarchy) return;
         ClickCount++;
-        foreach (var action in _onClick.ToArray()) action();
+        // Actions are only ever added: those bound before the click are the first ones, and one bound by a handler
+        // waits for the next click, as with a copy of the list, without making one.
+        int bound = _onClick.Count;
+        for (int i = 0; i < bound; i++) _onClick[i]();
     }
 }
