@@ -46,6 +46,28 @@ public sealed class BenchRecorderTests
     }
 
     [Fact]
+    public void Collections_on_a_result_screen_are_counted_apart_from_those_in_play()
+    {
+        // The next level is built ahead on a worker while a result screen shows; its garbage is not the level's.
+        var bench = new BenchRecorder();
+        for (int i = 0; i < BenchRecorder.WarmupFrames; i++) bench.Record(1, 1, 0);
+        GC.Collect(0);
+        bench.Record(2, 1, 1);
+        for (int i = 0; i < 2; i++)
+        {
+            GC.Collect(0);
+            bench.Record(2, 1, 1, resultScreen: true);
+        }
+        GC.Collect(0);
+        bench.Record(20, 20, 0, loaded: true, resultScreen: true);
+        using var doc = JsonDocument.Parse(bench.Format());
+        var collections = doc.RootElement.GetProperty("gcCollections");
+        Assert.Equal(1, collections.GetProperty("play").GetInt32());
+        Assert.Equal(2, collections.GetProperty("resultScreen").GetInt32());
+        Assert.True(collections.GetProperty("total").GetInt32() >= 4);
+    }
+
+    [Fact]
     public void A_run_too_short_to_warm_up_still_reports()
     {
         var bench = new BenchRecorder();

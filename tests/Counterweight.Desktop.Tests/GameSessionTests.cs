@@ -43,4 +43,26 @@ public sealed class GameSessionTests
         Assert.Equal(2.0, doc.RootElement.GetProperty("seconds").GetDouble(), 0.05);
         Assert.InRange(doc.RootElement.GetProperty("frames").GetInt64(), 6 * 60 - 3, 6 * 60 + 3);
     }
+
+    [Fact]
+    public void The_result_screen_shows_from_a_levels_end_to_the_next_load()
+    {
+        var ending = new SceneDefinition("one", _ =>
+        {
+            var obj = new SceneObject("one");
+            obj.AddComponent(new After { Delay = 1f });
+            obj.AddComponent(new After { Delay = 2f, Next = 2 });
+            return new[] { obj };
+        });
+        var scenes = new SceneList(new[] { Scene("boot", 0.5f, 1), ending, Scene("two", 10f, null) });
+        var services = new EngineServices(new MemoryPreferenceStore(), new DeviceServices(new RecordingHapticDevice(() => 0), new RecordingAdService(() => 0)), scenes, 1, null);
+        using var session = new GameSession(new RunOptions { DataDir = "unused" }, scenes, services, TextWriter.Null);
+        var shown = new List<bool>();
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            session.Step(1f / 60f);
+            if (shown.Count == 0 || shown[^1] != session.OnResultScreen) shown.Add(session.OnResultScreen);
+        }
+        Assert.Equal(new[] { false, true, false }, shown);
+    }
 }

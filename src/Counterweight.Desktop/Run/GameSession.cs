@@ -39,6 +39,9 @@ internal sealed class GameSession : IDisposable
     public double Seconds { get; private set; }
     public int LevelEnds => _levelEnds;
 
+    /// <summary>A level has ended and no scene has loaded since: its result screen shows.</summary>
+    public bool OnResultScreen => _levelEnds > 0 && Engine.Scenes.LoadCount == _loadsAtLastEnd;
+
     /// <summary>Asks the run to end at the end of its frame, as closing the window does (a quit signal).</summary>
     public Func<bool>? QuitSignalled { get; init; }
 

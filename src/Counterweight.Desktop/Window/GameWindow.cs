@@ -88,6 +88,7 @@ internal sealed class GameWindow
             ads.Update();
             // The first frame was simulated while the window opened.
             int loads = engine.Scenes.LoadCount;
+            bool resultScreen = session.OnResultScreen;
             if (!first) session.Step(dt, taken);
             bool stopping = quit || session.ShouldStop;
             long drawStart = clock.ElapsedTicks;
@@ -114,7 +115,7 @@ internal sealed class GameWindow
             // autoplay driver needs none.
             if (first && !_options.Autoplay) input.Watch(RawButtonWatch.Open(_log, Environment.GetEnvironmentVariable("DISPLAY")));
             first = false;
-            bench?.Record(Ms(end - frameStart), Ms(drawStart - frameStart), Ms(end - drawStart), engine.Time.DisplayFrameTime, engine.Scenes.LoadCount != loads);
+            bench?.Record(Ms(end - frameStart), Ms(drawStart - frameStart), Ms(end - drawStart), engine.Time.DisplayFrameTime, engine.Scenes.LoadCount != loads, resultScreen);
             if (stopping) quit = true;
         }
         return exit;

@@ -20,11 +20,12 @@ internal static class HeadlessLoop
             long start = clock.ElapsedTicks;
             ads.Update();
             int loads = session.Engine.Scenes.LoadCount;
+            bool resultScreen = session.OnResultScreen;
             session.Step(FrameTime, pointerTaken: ads.Showing is not null);
             double ms = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
             if (first && bench is not null) bench.StartupMs = (DateTime.Now - processStart).TotalMilliseconds;
             first = false;
-            bench?.Record(ms, ms, 0, session.Engine.Time.DisplayFrameTime, session.Engine.Scenes.LoadCount != loads);
+            bench?.Record(ms, ms, 0, session.Engine.Time.DisplayFrameTime, session.Engine.Scenes.LoadCount != loads, resultScreen);
         }
         return 0;
     }
