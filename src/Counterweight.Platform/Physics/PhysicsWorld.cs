@@ -231,7 +231,7 @@ public sealed class PhysicsWorld : IDisposable
     private void Simulate(float dt, bool anyDynamic)
     {
         var sim = _simulation ??= new Simulation(_layerMasks);
-        sim.ReadyThisThread();
+        sim.ReadySearch();
         // Without dynamic bodies nothing meets the static and kinematic stand-ins; they are placed again when one comes.
         if (anyDynamic)
             for (int i = 0; i < _stepColliders.Count; i++) sim.SyncCollider(_stepColliders[i], dt);

@@ -181,18 +181,13 @@ internal sealed class Simulation : IDisposable
     }
 
     /// <summary>
-    /// Makes the deep-overlap search's store for the calling thread if it has none yet. Called on every step, with
-    /// bodies moving or not: a window's first level is built and first stepped on a worker, and the frame thread's
-    /// first step with a body moving can come late in play (a box's burst at the finish).
+    /// Runs the deep-overlap search once on the calling thread, on two boxes sunk into each other, if it has not yet:
+    /// its store is made per thread. Asked on every step, bodies moving or not, since a window's first level is built
+    /// and first stepped on a worker, and the frame thread's first step with a body moving can come late in play.
     /// </summary>
-    public void ReadyThisThread()
+    public void ReadySearch()
     {
-        if (_searchReadyThread != Environment.CurrentManagedThreadId) ReadySearch();
-    }
-
-    /// <summary>Runs the deep-overlap search once on this thread, on two boxes sunk into each other.</summary>
-    private void ReadySearch()
-    {
+        if (_searchReadyThread == Environment.CurrentManagedThreadId) return;
         _searchReadyThread = Environment.CurrentManagedThreadId;
         JQuaternion turn = JQuaternion.Identity;
         JVector at = JVector.Zero, near = new(0.1f, 0.05f, 0f);
