@@ -10,11 +10,18 @@ public sealed class RecordingLogger : ILogger
 
     public RecordingLogger(ILogger? next = null) => _next = next;
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Entries => _lines;
+    /// <summary>The lines so far, copied: the progress writer may add one from its thread while a test reads them.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Entries
+    {
+        get
+        {
+            lock (_lines) return _lines.ToArray();
+        }
+    }
 
-    public IEnumerable<string> Lines => _lines.Select(l => l.Message);
+    public IEnumerable<string> Lines => Entries.Select(l => l.Message);
 
-    public bool Contains(string text) => _lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
+    public bool Contains(string text) => Entries.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
