@@ -22,7 +22,6 @@ internal sealed class SceneCollector
     public readonly List<MeshRenderer> Casters = new(1024);
     public readonly List<UICanvas> Canvases = new(16);
     private readonly HashSet<MeshRenderer> _skinnedParts = new(1024);
-    private readonly HashSet<Platform.Texture> _painting = new(16, ReferenceEqualityComparer.Instance);
 
     public void Collect(Engine engine, in ViewCamera view)
     {
@@ -98,25 +97,17 @@ internal sealed class SceneCollector
         var world = Matrix4x4.CreateScale(sprite.Size.X, sprite.Size.Y, 1f) * obj.Transform.WorldMatrix;
         var centre = world.Translation;
         if (!_view.MayShow(centre, MaxScale(world))) return;
+        // A sprite given its picture in play (a decal choosing its look as it lands) shows once a worker has painted
+        // it, a frame or so later, rather than the frame that first draws it painting it on the draw thread.
         var texture = sprite.Sprite!.Texture;
-        if (!IsPainted(texture)) return;
+        if (!texture.IsPainted)
+        {
+            texture.PaintAhead();
+            return;
+        }
         var key = new SurfaceKey(Platform.Mesh.Quad, texture, ColorPacking.Pack(sprite.Color), new Vector4(1, 1, 0, 0), true, true);
         Batches.AddTransparent(key, world, Vector3.DistanceSquared(centre, _view.Eye));
     }
-
-    /// <summary>
-    /// A sprite given its picture in play (a decal choosing its look as it lands) shows once a worker has painted
-    /// it, a frame or so later, rather than the frame that first draws it painting it on the draw thread.
-    /// </summary>
-    private bool IsPainted(Platform.Texture texture)
-    {
-        if (texture.IsPainted) return true;
-        if (_painting.Add(texture)) PaintOnWorker(texture);
-        return false;
-    }
-
-    // Its own method: a lambda capturing the parameter of IsPainted would allocate its closure on every call.
-    private static void PaintOnWorker(Platform.Texture texture) => Task.Run(() => _ = texture.Pixels);
 
     private void AddSkinned(SkinnedMesh skinned)
     {

@@ -9,7 +9,6 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<Platform.Texture, Entry> _textures = new(512);
     private readonly List<Platform.Texture> _stale = new();
-    private readonly HashSet<Platform.Texture> _painting = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     private sealed class Entry
@@ -39,18 +38,14 @@ internal sealed unsafe class TextureCache : IDisposable
     public Texture2D? GetOncePainted(Platform.Texture texture)
     {
         if (texture.IsPainted || _textures.ContainsKey(texture)) return Get(texture);
-        if (_painting.Add(texture)) PaintOnWorker(texture);
+        texture.PaintAhead();
         return null;
     }
-
-    // Its own method: a lambda capturing the parameter of GetOncePainted would allocate its closure on every call.
-    private static void PaintOnWorker(Platform.Texture texture) => Task.Run(() => _ = texture.Pixels);
 
     public void EndFrame()
     {
         _frame++;
         if (_frame % 300 != 0) return;
-        _painting.RemoveWhere(static t => t.IsPainted);
         _stale.Clear();
         foreach (var (texture, entry) in _textures)
             if (_frame - entry.LastUsed > UnusedFramesBeforeUnload) _stale.Add(texture);

@@ -9,6 +9,7 @@ public sealed class Texture
     private readonly object _gate = new();
     private Func<byte[]>? _paint;
     private byte[]? _pixels;
+    private int _paintingAhead;
 
     public Texture(string name, int width, int height, byte[] pixels)
         : this(name, width, height)
@@ -57,6 +58,16 @@ public sealed class Texture
                 return _pixels;
             }
         }
+    }
+
+    /// <summary>
+    /// Starts painting a picture made lazily on a worker, once: the window asks this of a picture it is about to show,
+    /// so that no frame waits for the painting. A picture painted already, or being painted, is left as it is.
+    /// </summary>
+    public void PaintAhead()
+    {
+        if (_pixels is not null || Interlocked.Exchange(ref _paintingAhead, 1) != 0) return;
+        Task.Run(() => _ = Pixels);
     }
 
     private void CheckLength(byte[] pixels)
