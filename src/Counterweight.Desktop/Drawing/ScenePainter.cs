@@ -42,12 +42,22 @@ internal sealed class ScenePainter
         _painting = PaintOnWorker(_found.ToArray());
     }
 
-    // Its own method: a lambda capturing a local of AfterFrame would allocate its closure on every call.
-    private static Task PaintOnWorker(Platform.Texture[] batch) => Task.Run(() =>
+    /// <summary>Paints a batch of pictures on one worker (its own method: a lambda capturing a caller's local would allocate its closure on every call).</summary>
+    public static Task PaintOnWorker(Platform.Texture[] batch) => Task.Run(() =>
     {
         // Reading the pixels paints a picture made lazily; the texture itself keeps a second reader waiting.
         foreach (var texture in batch) _ = texture.Pixels;
     });
+
+    /// <summary>The picture a component shows, if it shows one.</summary>
+    public static Platform.Texture? PictureOf(Component component) => component switch
+    {
+        MeshRenderer r => r.SharedMaterial.MainTexture,
+        SpriteRenderer s => s.Sprite?.Texture,
+        UIImage image => image.Sprite?.Texture,
+        Text3D label => label.Icon?.Texture,
+        _ => null,
+    };
 
     private void Collect(SceneObject node)
     {
@@ -55,15 +65,7 @@ internal sealed class ScenePainter
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            var texture = components[i] switch
-            {
-                MeshRenderer r => r.SharedMaterial.MainTexture,
-                SpriteRenderer s => s.Sprite?.Texture,
-                UIImage image => image.Sprite?.Texture,
-                Text3D label => label.Icon?.Texture,
-                _ => null,
-            };
-            if (texture is { IsPainted: false }) _found.Add(texture);
+            if (PictureOf(components[i]) is { IsPainted: false } texture) _found.Add(texture);
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);

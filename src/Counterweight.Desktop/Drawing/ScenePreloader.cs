@@ -38,7 +38,7 @@ internal sealed class ScenePreloader
         long start = Stopwatch.GetTimestamp();
         if (_walk.Count > 0) Walk();
         if (_walk.Count == 0 && _painting.IsCompleted && _textureQueue.Exists(static t => !t.IsPainted))
-            _painting = PaintOnWorker(_textureQueue.FindAll(static t => !t.IsPainted).ToArray());
+            _painting = ScenePainter.PaintOnWorker(_textureQueue.FindAll(static t => !t.IsPainted).ToArray());
         while (_meshQueue.Count > 0 && Stopwatch.GetTimestamp() - start < SliceTicks) _meshes.Get(_meshQueue.Dequeue());
         for (int i = _textureQueue.Count - 1; i >= 0 && Stopwatch.GetTimestamp() - start < SliceTicks; i--)
         {
@@ -69,23 +69,10 @@ internal sealed class ScenePreloader
             var components = node.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                switch (components[i])
-                {
-                    case MeshRenderer r:
-                        AddMesh(r.Mesh);
-                        AddTexture(r.SharedMaterial.MainTexture);
-                        break;
-                    case SpriteRenderer s:
-                        AddMesh(Platform.Mesh.Quad);
-                        AddTexture(s.Sprite?.Texture);
-                        break;
-                    case UIImage image:
-                        AddTexture(image.Sprite?.Texture);
-                        break;
-                    case Text3D label:
-                        AddTexture(label.Icon?.Texture);
-                        break;
-                }
+                var component = components[i];
+                AddTexture(ScenePainter.PictureOf(component));
+                if (component is MeshRenderer r) AddMesh(r.Mesh);
+                else if (component is SpriteRenderer) AddMesh(Platform.Mesh.Quad);
             }
             var children = node.Children;
             for (int i = children.Count - 1; i >= 0; i--) _walk.Push(children[i]);
@@ -101,9 +88,4 @@ internal sealed class ScenePreloader
     {
         if (texture is not null && _textureSeen.Add(texture) && !_textures.Has(texture)) _textureQueue.Add(texture);
     }
-
-    private static Task PaintOnWorker(Platform.Texture[] batch) => Task.Run(() =>
-    {
-        foreach (var texture in batch) _ = texture.Pixels;
-    });
 }
