@@ -183,13 +183,14 @@ internal static class Program
     /// A window run's first frame waits for the check of the level it shows, then for that level's load; both are
     /// mostly first-time code. The check starts here, before the scenes are made, and the parts every level holds are
     /// built once beside it, so that the load finds their code compiled. The level shown without --scene is the
-    /// player's; the first level is checked for every run, as the build must have one level to play.
+    /// player's; the first level is checked for every run, as the build must have one level to play. Both go to the
+    /// pool, set up by now, as starting a thread costs this thread a millisecond or more.
     /// </summary>
     private static void StartFirstLevelWarmUp(int? scene)
     {
         int index = scene is > 0 ? scene.Value - 1 : 0;
-        new Thread(() => _ = LevelSet.BuiltIn[index]) { IsBackground = true, Name = "first level check" }.Start();
-        new Thread(LevelWarmUp.Run) { IsBackground = true, Name = "level warm-up" }.Start();
+        _ = Task.Run(() => _ = LevelSet.BuiltIn[index]);
+        _ = Task.Run(LevelWarmUp.Run);
     }
 
     /// <summary>The engine's warm-up goes to the pool: this thread pays for the pool's set-up.</summary>
