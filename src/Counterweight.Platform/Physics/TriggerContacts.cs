@@ -160,25 +160,32 @@ internal sealed class TriggerContacts
     private void Send(in ContactPair pair, TriggerPhase phase)
     {
         if (!pair.StillLive) return;
-        Collect(pair.A, pair.BodyA);
-        Deliver(pair.B, phase);
+        // Only behaviours that override this phase's hook are called: the others' hooks are empty (a wall's many stays).
+        var hook = phase switch
+        {
+            TriggerPhase.Begin => HookSet.TriggerBegin,
+            TriggerPhase.Stay => HookSet.TriggerStay,
+            _ => HookSet.TriggerEnd,
+        };
+        if (Collect(pair.A, pair.BodyA, hook)) Deliver(pair.B, phase);
         if (!pair.StillLive) return;
-        Collect(pair.B, pair.BodyB);
-        Deliver(pair.A, phase);
+        if (Collect(pair.B, pair.BodyB, hook)) Deliver(pair.A, phase);
     }
 
-    private void Collect(Collider side, RigidBody? body)
+    /// <summary>Gathers the receivers of one side's reports; false when there are none.</summary>
+    private bool Collect(Collider side, RigidBody? body, HookSet hook)
     {
         _receivers.Clear();
-        AddReceivers(side.SceneObject);
-        if (body is not null && body.SceneObject != side.SceneObject) AddReceivers(body.SceneObject);
+        AddReceivers(side.SceneObject, hook);
+        if (body is not null && body.SceneObject != side.SceneObject) AddReceivers(body.SceneObject, hook);
+        return _receivers.Count > 0;
     }
 
-    private void AddReceivers(SceneObject obj)
+    private void AddReceivers(SceneObject obj, HookSet hook)
     {
         var components = obj.Components;
         for (int k = 0; k < components.Count; k++)
-            if (components[k] is Behaviour { Hooks: var hooks } b && (hooks & HookSet.Triggers) != 0 && b.IsCreated) _receivers.Add(b);
+            if (components[k] is Behaviour { Hooks: var hooks } b && (hooks & hook) != 0 && b.IsCreated) _receivers.Add(b);
     }
 
     private void Deliver(Collider other, TriggerPhase phase)
