@@ -143,14 +143,19 @@ public sealed class PhysicsWorld : IDisposable
         _disposed = true;
     }
 
+    /// <summary>Moves whenever a collider is switched, or a body turns kinematic or dynamic: what may make a pose read.</summary>
+    internal int SwitchVersion { get; private set; }
+
     internal void OnColliderChanged(Collider collider)
     {
+        SwitchVersion++;
         if (!collider.IsLive) collider.Epoch++;
         if (collider.Id >= 0) _stepColliders.Wake(collider);
     }
 
     internal void OnBodyChanged(RigidBody body)
     {
+        SwitchVersion++;
         body.Dirty = true;
         body.HasLastKinematicPosition = false;
         if (body.IsRegistered) _stepBodies.Wake(body);
