@@ -43,7 +43,7 @@ internal sealed class WorldDrawer : IDisposable
         DrawSky(view, sky, width, height);
 
         foreach (var effect in scene.Particles) ParticleBursts.Add(effect, engine.Time.NowPrecise, scene.Batches, view);
-        _shadows.Add(engine, scene, view);
+        _shadows.Add(engine, scene);
         scene.Batches.SortTransparent();
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
