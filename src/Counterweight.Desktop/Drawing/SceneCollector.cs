@@ -91,7 +91,7 @@ internal sealed class SceneCollector
         if (transparent)
             Batches.AddTransparent(key, world, Vector3.DistanceSquared(centre, _view.Eye));
         else
-            Batches.AddSolid(key, world);
+            Batches.AddSolid(key, world, Vector3.DistanceSquared(centre, _view.Eye));
     }
 
     private void AddSprite(SceneObject obj, SpriteRenderer sprite)
