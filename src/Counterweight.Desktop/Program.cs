@@ -60,6 +60,7 @@ internal static class Program
         int sceneCount = 1 + (levels?.Count ?? LevelCatalog.Files.Count);
         if (options.Scene is { } scene && scene >= sceneCount)
             return Fail($"--scene {scene}: there is no such level scene (the build has level scenes 1 to {sceneCount - 1})");
+        if (!options.Headless && levels is null) StartFirstLevelWarmUp(options.Scene);
         // A window run's first frame starts on the scenes as soon as they are made, beside the check of its level.
         var scenesMade = new TaskCompletionSource<SceneList?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var content = Task.Run(() => LoadContent(options, levels, scenesMade));
@@ -176,6 +177,20 @@ internal static class Program
         }
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>
+    /// A window run's first frame waits for the check of the level it shows, then for that level's load; both are
+    /// mostly first-time code. The check starts here, before the scenes are made, and the parts every level holds are
+    /// built once beside it, so that the load finds their code compiled. The level shown without --scene is the
+    /// player's; the first level is checked for every run, as the build must have one level to play. Both go to the
+    /// pool, set up by now, as starting a thread costs this thread a millisecond or more.
+    /// </summary>
+    private static void StartFirstLevelWarmUp(int? scene)
+    {
+        int index = scene is > 0 ? scene.Value - 1 : 0;
+        _ = Task.Run(() => _ = LevelSet.BuiltIn[index]);
+        _ = Task.Run(LevelWarmUp.Run);
     }
 
     /// <summary>The engine's warm-up goes to the pool: this thread pays for the pool's set-up.</summary>

@@ -144,6 +144,33 @@ public sealed class AnimatorTests
         Assert.True(animator.PosePending);
     }
 
+    [Theory]
+    [InlineData("collider switched on")]
+    [InlineData("body turned dynamic")]
+    [InlineData("collider's object activated")]
+    public void Without_a_display_a_reader_switched_on_in_play_has_the_bones_posed_that_frame(string how)
+    {
+        var (h, animator, arm) = Running(display: false);
+        var prop = arm.AddChild("prop");
+        var collider = prop.AddComponent(new BoxCollider { IsTrigger = true, Enabled = how != "collider switched on" });
+        var body = how == "body turned dynamic" ? prop.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false }) : null;
+        if (body is not null) collider.Enabled = false;
+        if (how == "collider's object activated") prop.SetActive(false);
+        h.Frames(2);
+        Assert.True(animator.PosePending);
+
+        switch (how)
+        {
+            case "collider switched on": collider.Enabled = true; break;
+            case "body turned dynamic": body!.IsKinematic = false; break;
+            default: prop.SetActive(true); break;
+        }
+        h.Frame();
+
+        Assert.False(animator.PosePending);
+        Assert.Equal(90f * animator.StateTime, ArmAngle(arm), 2);
+    }
+
     // An animator switched off at the load has its rig read then; when it starts later it must pose from the rest
     // pose its bones have at that moment, and see bones added since, exactly as a rig read at its first frame would.
     [Theory]

@@ -218,6 +218,49 @@ public sealed partial class PhysicsTriggerTests
         Assert.Equal(new[] { "hand begin pickup", "player begin pickup", "pickup begin hand" }, log);
     }
 
+    private sealed class BeginOnly : Behaviour
+    {
+        public List<string> Calls = new();
+        protected override void OnTriggerBegin(Collider other) => Calls.Add($"{SceneObject.Name} begin-only {other.SceneObject.Name}");
+    }
+
+    private sealed class StayOnly : Behaviour
+    {
+        public List<string> Calls = new();
+        protected override void OnTriggerStay(Collider other) => Calls.Add($"{SceneObject.Name} stay-only {other.SceneObject.Name}");
+    }
+
+    private sealed class EndOnly : Behaviour
+    {
+        public List<string> Calls = new();
+        protected override void OnTriggerEnd(Collider other) => Calls.Add($"{SceneObject.Name} end-only {other.SceneObject.Name}");
+    }
+
+    [Fact]
+    public void A_behaviour_with_one_trigger_hook_gets_that_phase_in_order_among_the_others()
+    {
+        var (h, log) = NewScene();
+        var runner = Mover("runner", new Vector3(0, 0, -1), log);
+        runner.AddComponent(new EndOnly { Calls = log });
+        runner.AddComponent(new BeginOnly { Calls = log });
+        var pickup = Trigger("pickup", Vector3.Zero, log);
+        pickup.AddComponent(new StayOnly { Calls = log });
+        h.Add(pickup);
+        h.Add(runner);
+
+        // Met at -0.5, 0 and 0.5, on the way out from 0.5 (its path still crosses the pickup), left at 1.5.
+        Drive(h, runner, 0.5f, 5);
+
+        Assert.Equal(new[]
+        {
+            "pickup begin runner", "runner begin pickup", "runner begin-only pickup",
+            "pickup stay runner", "pickup stay-only runner", "runner stay pickup",
+            "pickup stay runner", "pickup stay-only runner", "runner stay pickup",
+            "pickup stay runner", "pickup stay-only runner", "runner stay pickup",
+            "pickup end runner", "runner end pickup", "runner end-only pickup",
+        }, log);
+    }
+
     [Fact]
     public void A_report_may_disable_or_destroy_colliders_of_pairs_still_to_be_reported()
     {

@@ -112,17 +112,31 @@ public sealed class RunPlanner
             // The body reaches only a little ahead of the runner's feet, so it can still dodge what the plates cannot.
             // Nothing forces a crossing of a row of pickups: the body crosses one only if even slow steering clears it.
             float inSteering = thing.Kind == TrackThingKind.Pickup ? SlowSteering : 1f;
-            meetings[k] = new Meeting(
-                thing,
-                t,
-                Math.Max(0f, thing.ZMax - z0 + ReachBehind) / speedNow,
-                Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow * inSteering,
-                Math.Max(0f, thing.ZMax - z0 + BodyReach) / speedNow);
+            float tExit = Math.Max(0f, thing.ZMax - z0 + ReachBehind) / speedNow;
+            float tBodyIn = Math.Max(0f, thing.ZMin - z0 - BodyReach) / speedNow * inSteering;
+            float tBodyOut = Math.Max(0f, thing.ZMax - z0 + BodyReach) / speedNow;
+            meetings[k] = new Meeting
+            {
+                Thing = thing,
+                T = t,
+                Reach = LateralSpeed * t,
+                ReachExit = LateralSpeed * tExit,
+                ReachBodyIn = LateralSpeed * tBodyIn,
+                ReachBodyOut = LateralSpeed * tBodyOut,
+            };
         }
     }
 
-    /// <summary>A thing ahead and when the runner meets it: the plates' entry and exit, the body's entry and exit.</summary>
-    private readonly record struct Meeting(TrackThing Thing, float T, float TExit, float TBodyIn, float TBodyOut);
+    /// <summary>
+    /// A thing ahead, when the plates meet it, and how far across the runner can have moved by the plates' entry and
+    /// exit and the body's entry and exit (the same for every candidate, so worked out once).
+    /// </summary>
+    private struct Meeting
+    {
+        public TrackThing Thing;
+        public float T;
+        public float Reach, ReachExit, ReachBodyIn, ReachBodyOut;
+    }
 
     /// <summary>
     /// The cost of running toward <paramref name="target"/>, or infinity once it is sure to come to
@@ -134,6 +148,7 @@ public sealed class RunPlanner
         int l = left, r = right, lMaybe = left, rMaybe = right;
         float cost = Math.Abs(target - x0) * 0.4f + Math.Abs(target) * 0.03f;
         int worstDifference = Math.Abs(l - r);
+        float offset = target - x0;
         // A death scores at least this much, whatever came before it.
         bool deathsReach = atLeast + 1f <= Death(float.PositiveInfinity) / 2;
         for (int k = 0; k < meetingCount; k++)
@@ -145,18 +160,31 @@ public sealed class RunPlanner
                 if (lowest >= atLeast + 1f + 1e-3f * (Math.Abs(cost) + gainsAfter[k] + Math.Abs(atLeast))) return float.PositiveInfinity;
             }
             ref readonly var meeting = ref meetings[k];
-            var thing = meeting.Thing;
+            ref readonly var thing = ref meeting.Thing;
             float t = meeting.T;
-            float xa = At(x0, target, t), xb = At(x0, target, meeting.TExit);
-            float px0 = Math.Min(xa, xb), px1 = Math.Max(xa, xb);
-            float bodyIn = At(x0, target, meeting.TBodyIn);
-            float bodyOut = At(x0, target, meeting.TBodyOut);
-            float bx0 = Math.Min(bodyIn, bodyOut), bx1 = Math.Max(bodyIn, bodyOut);
-            float lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
-            // The runner rolls toward the heavier side, which carries the dumbbells that way too.
-            float tilt = Tilt(l - r);
-            float qx0 = px0 + tilt, qx1 = px1 + tilt;
-            switch (thing.Kind)
+            var kind = thing.Kind;
+            // Only what the thing is judged by is worked out: the body's crossing, the plates' crossing, or neither.
+            float bx0 = 0f, bx1 = 0f, lean = 0f, qx0 = 0f, qx1 = 0f;
+            bool partners = kind is TrackThingKind.PartnerHazard or TrackThingKind.PartnerGood or TrackThingKind.PartnerBad or TrackThingKind.PartnerMust;
+            bool neither = kind is TrackThingKind.Glass or TrackThingKind.FinishStart or TrackThingKind.PlayerBad;
+            bool plates = !partners && !neither;
+            if (partners || (plates && kind != TrackThingKind.Crowd))
+            {
+                float bodyIn = x0 + Clamp(offset, meeting.ReachBodyIn);
+                float bodyOut = x0 + Clamp(offset, meeting.ReachBodyOut);
+                bx0 = Math.Min(bodyIn, bodyOut);
+                bx1 = Math.Max(bodyIn, bodyOut);
+            }
+            if (plates)
+            {
+                float xa = x0 + Clamp(offset, meeting.Reach), xb = x0 + Clamp(offset, meeting.ReachExit);
+                lean = 0.04f * Math.Max(0, Math.Abs(lMaybe - rMaybe) - 7);
+                // The runner rolls toward the heavier side, which carries the dumbbells that way too.
+                float tilt = Tilt(l - r);
+                qx0 = Math.Min(xa, xb) + tilt;
+                qx1 = Math.Max(xa, xb) + tilt;
+            }
+            switch (kind)
             {
                 case TrackThingKind.Glass:
                     if (!finishing && lMaybe + rMaybe > GlassTemplate.Limit)
@@ -190,7 +218,7 @@ public sealed class RunPlanner
                     if (PartnerMeets(thing, bx0, bx1)) cost += thing.Value * PartnerWorth;
                     continue;
                 case TrackThingKind.PlayerBad:
-                    float at = At(x0, target, t);
+                    float at = x0 + Clamp(offset, meeting.Reach);
                     if (at > thing.XMin - 0.3f && at < thing.XMax + 0.3f) cost += thing.Value * PartnerWorth;
                     continue;
                 case TrackThingKind.Pickup:
@@ -261,14 +289,14 @@ public sealed class RunPlanner
     private const int TiltRange = 256;
     private static readonly float[] Tilts = Enumerable.Range(-TiltRange, 2 * TiltRange + 1).Select(TiltOf).ToArray();
 
-    private static float At(float x0, float target, float t) =>
-        x0 + Math.Clamp(target - x0, -LateralSpeed * t, LateralSpeed * t);
+    /// <summary>The move across toward the target within <paramref name="reach"/>, as <c>Math.Clamp(offset, -reach, reach)</c>.</summary>
+    private static float Clamp(float offset, float reach) => offset < -reach ? -reach : offset > reach ? reach : offset;
 
     /// <summary>Whether the partner, running in the runner's line, meets a thing reported in that line.</summary>
-    private static bool PartnerMeets(TrackThing thing, float px0, float px1, float reach = PartnerReach) =>
+    private static bool PartnerMeets(in TrackThing thing, float px0, float px1, float reach = PartnerReach) =>
         thing.XMin < px1 + reach && thing.XMax > px0 - reach;
 
-    private bool HitsBody(TrackThing thing, float px0, float px1, float lean)
+    private bool HitsBody(in TrackThing thing, float px0, float px1, float lean)
     {
         float reach = PlayerTemplate.BodyHalfWidth + bodyMargin + lean;
         return thing.XMin < px1 + reach && thing.XMax > px0 - reach;
@@ -278,12 +306,12 @@ public sealed class RunPlanner
     /// With no margin, caught wherever the runner is in the crossing, so a grazed pickup is not relied on; with a
     /// margin, perhaps caught anywhere in it.
     /// </summary>
-    private static bool Catches(TrackThing thing, float px0, float px1, bool left, float margin) =>
+    private static bool Catches(in TrackThing thing, float px0, float px1, bool left, float margin) =>
         margin <= 0f
             ? CatchAt(thing, px0, left, margin) && CatchAt(thing, px1, left, margin)
             : CatchAt(thing, px0, left, margin) || CatchAt(thing, px1, left, margin) || CatchAt(thing, (px0 + px1) / 2, left, margin);
 
-    private static bool CatchAt(TrackThing thing, float px, bool left, float margin)
+    private static bool CatchAt(in TrackThing thing, float px, bool left, float margin)
     {
         float inner = PlayerTemplate.HandX + PlayerTemplate.CatchInner - margin, outer = PlayerTemplate.HandX + PlayerTemplate.CatchOuter + margin;
         float from = left ? px - outer : px + inner, to = left ? px - inner : px + outer;

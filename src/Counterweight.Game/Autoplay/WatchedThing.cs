@@ -11,6 +11,8 @@ namespace Counterweight;
 internal struct WatchedThing
 {
     public SceneObject Obj;
+    // Its object's transform, kept beside it: most things are passed over by their pose version alone.
+    private readonly Transform transform;
     private BoxCollider? collider;
     private int colliderVersion;
     private bool colliderKnown;
@@ -22,7 +24,11 @@ internal struct WatchedThing
     private Vector3 min;
     private Vector3 max;
 
-    public WatchedThing(SceneObject obj) : this() => Obj = obj;
+    public WatchedThing(SceneObject obj) : this()
+    {
+        Obj = obj;
+        transform = obj.Transform;
+    }
 
     /// <summary>Its box collider, as <see cref="SceneObject.GetComponent{T}"/> finds it now.</summary>
     public BoxCollider? Collider(int treeVersion)
@@ -38,11 +44,10 @@ internal struct WatchedThing
 
     /// <summary>Whether the bounds kept are still its bounds and lie wholly before <paramref name="fromZ"/> or beyond <paramref name="toZ"/>.</summary>
     public readonly bool KnownOutside(BoxCollider box, float fromZ, float toZ) =>
-        boundsKnown && (max.Z < fromZ || min.Z > toZ) && Obj.Transform.PoseVersion == poseVersion && box.Center == center && box.Size == size;
+        boundsKnown && (max.Z < fromZ || min.Z > toZ) && transform.PoseVersion == poseVersion && box.Center == center && box.Size == size;
 
     public (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)
     {
-        var transform = Obj.Transform;
         bool sameBox = box.Center == center && box.Size == size;
         if (boundsKnown && sameBox && transform.PoseVersion == poseVersion) return (min, max);
         var now = transform.WorldMatrix;

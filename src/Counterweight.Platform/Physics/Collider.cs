@@ -20,7 +20,6 @@ public abstract class Collider : Component, IWakeable
     internal WorldShape PreviousShape;
     internal bool HasPreviousShape;
     internal int ShapeEpoch;
-    internal Vector3 SweptMin, SweptMax;
     internal RigidBody? CachedBody;
     internal int BodyStamp = -1;
     internal int CachedLayer;

@@ -4,17 +4,16 @@ namespace Counterweight.Platform;
 /// Finds the trigger contacts of a step with a sort-and-sweep along z (the track axis) over the volumes each
 /// collider swept since the last step, and exact overlap tests along those paths, then reports Begin, Stay and
 /// End by comparing with the previous step's pairs. Pairs are kept sorted by registration order, which makes the
-/// order of reports repeatable. Triggers and solid colliders are swept as two lists, so that the many solid
-/// pairs, which never make a contact, are never looked at; colliders that take no part in the step (a crowd's
-/// limbs while they are animated, say) wait in a third list and are not swept at all.
+/// order of reports repeatable. A contact needs a trigger and a rigid body, so colliders are swept as four lists
+/// (triggers and solids, with and without a body) and only the pairings that can make one are looked at: the many
+/// pairs of the scene's still triggers with each other and with its road are never visited. Colliders that take no
+/// part in the step (a crowd's limbs while they are animated, say) wait in a fifth list and are not swept at all.
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private const int Idle = 0, Trigger = 1, Solid = 2;
+    private const int Idle = 0, BodyTrigger = 1, FreeTrigger = 2, BodySolid = 3, FreeSolid = 4;
 
-    private readonly List<Collider> _idle = new();
-    private readonly List<Collider> _triggerSweep = new();
-    private readonly List<Collider> _solidSweep = new();
+    private readonly SweepList[] _lists = [new(), new(), new(), new(), new()];
     private readonly List<Behaviour> _receivers = new();
     private List<ContactPair> _previous = new();
     private List<ContactPair> _current = new();
@@ -24,7 +23,7 @@ internal sealed class TriggerContacts
 
     public void Add(Collider collider)
     {
-        _idle.Add(collider);
+        _lists[Idle].Add(collider);
         _idleMayHaveJoined = true;
     }
 
@@ -33,9 +32,7 @@ internal sealed class TriggerContacts
     /// <summary>Makes room for <paramref name="colliders"/> colliders in every list and as many pairs, so that play does not grow them.</summary>
     public void Reserve(int colliders)
     {
-        _idle.EnsureCapacity(colliders);
-        _triggerSweep.EnsureCapacity(colliders);
-        _solidSweep.EnsureCapacity(colliders);
+        foreach (var list in _lists) list.Reserve(colliders);
         _previous.EnsureCapacity(colliders);
         _current.EnsureCapacity(colliders);
     }
@@ -43,16 +40,12 @@ internal sealed class TriggerContacts
     /// <summary>Drops colliders no longer registered (their pairs end silently at the next step).</summary>
     public void RemoveUnregistered()
     {
-        _idle.RemoveAll(static c => c.Id < 0);
-        _triggerSweep.RemoveAll(static c => c.Id < 0);
-        _solidSweep.RemoveAll(static c => c.Id < 0);
+        foreach (var list in _lists) list.RemoveUnregistered();
     }
 
     public void Clear()
     {
-        _idle.Clear();
-        _triggerSweep.Clear();
-        _solidSweep.Clear();
+        foreach (var list in _lists) list.Clear();
         _previous.Clear();
         _current.Clear();
     }
@@ -60,62 +53,63 @@ internal sealed class TriggerContacts
     /// <summary>Finds this step's overlapping pairs among colliders whose <see cref="Collider.Shape"/> is current.</summary>
     public void Detect(uint[] layerMasks)
     {
-        if (_idleMayHaveJoined) Regroup(_idle, Idle);
+        if (_idleMayHaveJoined) _lists[Idle].Regroup(_lists, Idle, KindOf);
         _idleMayHaveJoined = false;
-        Regroup(_triggerSweep, Trigger);
-        Regroup(_solidSweep, Solid);
-        PrepareSweep(_triggerSweep);
-        PrepareSweep(_solidSweep);
+        for (int kind = BodyTrigger; kind <= FreeSolid; kind++) _lists[kind].Regroup(_lists, kind, KindOf);
+        for (int kind = BodyTrigger; kind <= FreeSolid; kind++) _lists[kind].Refresh();
         _current.Clear();
-        var triggers = _triggerSweep;
-        var solids = _solidSweep;
+        var bodyTriggers = _lists[BodyTrigger].Entries;
+        var freeTriggers = _lists[FreeTrigger].Entries;
+        var bodySolids = _lists[BodySolid].Entries;
+        var freeSolids = _lists[FreeSolid].Entries;
 
-        // Triggers among themselves.
-        for (int i = 0; i < triggers.Count; i++)
+        for (int i = 0; i < bodyTriggers.Length; i++)
         {
-            var a = triggers[i];
-            if (!a.InStep) continue;
-            float maxZ = a.SweptMax.Z;
-            for (int j = i + 1; j < triggers.Count; j++)
-            {
-                var b = triggers[j];
-                if (b.SweptMin.Z > maxZ) break;
-                if (b.InStep) Consider(a, b, layerMasks);
-            }
+            ref readonly var a = ref bodyTriggers[i];
+            for (int j = i + 1; j < bodyTriggers.Length && bodyTriggers[j].Min.Z <= a.Max.Z; j++)
+                if (AcrossOverlap(a, bodyTriggers[j])) ConsiderTriggers(a, bodyTriggers[j], layerMasks);
         }
-
-        // Triggers against solids, each pair once: from the trigger when the solid starts no nearer along z, else from the solid.
-        int from = 0;
-        for (int i = 0; i < triggers.Count; i++)
-        {
-            var t = triggers[i];
-            float minZ = t.SweptMin.Z;
-            while (from < solids.Count && solids[from].SweptMin.Z < minZ) from++;
-            if (!t.InStep) continue;
-            float maxZ = t.SweptMax.Z;
-            for (int j = from; j < solids.Count; j++)
-            {
-                var s = solids[j];
-                if (s.SweptMin.Z > maxZ) break;
-                if (s.InStep) Consider(t, s, layerMasks);
-            }
-        }
-        from = 0;
-        for (int i = 0; i < solids.Count; i++)
-        {
-            var s = solids[i];
-            float minZ = s.SweptMin.Z;
-            while (from < triggers.Count && triggers[from].SweptMin.Z <= minZ) from++;
-            if (!s.InStep) continue;
-            float maxZ = s.SweptMax.Z;
-            for (int j = from; j < triggers.Count; j++)
-            {
-                var t = triggers[j];
-                if (t.SweptMin.Z > maxZ) break;
-                if (t.InStep) Consider(t, s, layerMasks);
-            }
-        }
+        Cross(bodyTriggers, freeTriggers, bothTriggers: true, layerMasks);
+        Cross(bodyTriggers, bodySolids, bothTriggers: false, layerMasks);
+        Cross(bodyTriggers, freeSolids, bothTriggers: false, layerMasks);
+        Cross(freeTriggers, bodySolids, bothTriggers: false, layerMasks);
         SortByKey(_current);
+    }
+
+    /// <summary>Every pair of a trigger of <paramref name="triggers"/> and a collider of <paramref name="others"/> whose swept boxes meet, each once.</summary>
+    private void Cross(ReadOnlySpan<SweepEntry> triggers, ReadOnlySpan<SweepEntry> others, bool bothTriggers, uint[] layerMasks)
+    {
+        int i = 0, j = 0;
+        while (i < triggers.Length && j < others.Length)
+        {
+            // Whichever box starts first along z meets the boxes of the other list that start within it.
+            if (triggers[i].Min.Z <= others[j].Min.Z)
+            {
+                ref readonly var t = ref triggers[i++];
+                for (int k = j; k < others.Length && others[k].Min.Z <= t.Max.Z; k++)
+                    if (AcrossOverlap(t, others[k])) Pair(t, others[k], bothTriggers, layerMasks);
+            }
+            else
+            {
+                ref readonly var o = ref others[j++];
+                for (int k = i; k < triggers.Length && triggers[k].Min.Z <= o.Max.Z; k++)
+                    if (AcrossOverlap(triggers[k], o)) Pair(triggers[k], o, bothTriggers, layerMasks);
+            }
+        }
+    }
+
+    private void Pair(in SweepEntry trigger, in SweepEntry other, bool bothTriggers, uint[] layerMasks)
+    {
+        if (bothTriggers) ConsiderTriggers(trigger, other, layerMasks);
+        else Consider(trigger.Collider, other.Collider, layerMasks);
+    }
+
+    /// <summary>Two triggers are tested with the one whose box starts first along z first (the earlier registered on a tie).</summary>
+    private void ConsiderTriggers(in SweepEntry a, in SweepEntry b, uint[] layerMasks)
+    {
+        bool bFirst = b.Min.Z < a.Min.Z || (b.Min.Z == a.Min.Z && b.Collider.Id < a.Collider.Id);
+        if (bFirst) Consider(b.Collider, a.Collider, layerMasks);
+        else Consider(a.Collider, b.Collider, layerMasks);
     }
 
     private void Consider(Collider a, Collider b, uint[] layerMasks)
@@ -123,48 +117,18 @@ internal sealed class TriggerContacts
         if (a.CachedBody is null && b.CachedBody is null) return;
         if (a.CachedBody == b.CachedBody) return;
         if ((layerMasks[a.CachedLayer] & (1u << b.CachedLayer)) == 0) return;
-        if (!BoundsOverlap(a, b) || !SweptOverlap.Test(a, b)) return;
+        if (!SweptOverlap.Test(a, b)) return;
         _current.Add(new ContactPair(a, b));
     }
 
-    private static int GroupOf(Collider c) => !c.InStep ? Idle : c.IsTrigger ? Trigger : Solid;
+    private static int KindOf(Collider c) =>
+        !c.InStep ? Idle
+        : c.IsTrigger ? (c.CachedBody is null ? FreeTrigger : BodyTrigger)
+        : c.CachedBody is null ? FreeSolid : BodySolid;
 
-    private List<Collider> ListOf(int group) => group switch
-    {
-        Trigger => _triggerSweep,
-        Solid => _solidSweep,
-        _ => _idle,
-    };
-
-    /// <summary>Moves the colliders that joined or left the step, or became or stopped being triggers, to their list.</summary>
-    private void Regroup(List<Collider> list, int group)
-    {
-        int kept = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            int now = GroupOf(c);
-            if (now != group)
-            {
-                ListOf(now).Add(c);
-                continue;
-            }
-            // Written only once something has moved out: the lists are long and rarely change.
-            if (kept != i) list[kept] = c;
-            kept++;
-        }
-        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
-    }
-
-    private static void PrepareSweep(List<Collider> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.InStep) SweptOverlap.Bounds(c, out c.SweptMin, out c.SweptMax);
-        }
-        SortByMinZ(list);
-    }
+    /// <summary>Whether two swept boxes already known to meet along z meet across it.</summary>
+    private static bool AcrossOverlap(in SweepEntry a, in SweepEntry b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
 
     /// <summary>Reports the differences from the previous step; reports may disable or destroy anything.</summary>
     public void Report()
@@ -196,25 +160,32 @@ internal sealed class TriggerContacts
     private void Send(in ContactPair pair, TriggerPhase phase)
     {
         if (!pair.StillLive) return;
-        Collect(pair.A, pair.BodyA);
-        Deliver(pair.B, phase);
+        // Only behaviours that override this phase's hook are called: the others' hooks are empty (a wall's many stays).
+        var hook = phase switch
+        {
+            TriggerPhase.Begin => HookSet.TriggerBegin,
+            TriggerPhase.Stay => HookSet.TriggerStay,
+            _ => HookSet.TriggerEnd,
+        };
+        if (Collect(pair.A, pair.BodyA, hook)) Deliver(pair.B, phase);
         if (!pair.StillLive) return;
-        Collect(pair.B, pair.BodyB);
-        Deliver(pair.A, phase);
+        if (Collect(pair.B, pair.BodyB, hook)) Deliver(pair.A, phase);
     }
 
-    private void Collect(Collider side, RigidBody? body)
+    /// <summary>Gathers the receivers of one side's reports; false when there are none.</summary>
+    private bool Collect(Collider side, RigidBody? body, HookSet hook)
     {
         _receivers.Clear();
-        AddReceivers(side.SceneObject);
-        if (body is not null && body.SceneObject != side.SceneObject) AddReceivers(body.SceneObject);
+        AddReceivers(side.SceneObject, hook);
+        if (body is not null && body.SceneObject != side.SceneObject) AddReceivers(body.SceneObject, hook);
+        return _receivers.Count > 0;
     }
 
-    private void AddReceivers(SceneObject obj)
+    private void AddReceivers(SceneObject obj, HookSet hook)
     {
         var components = obj.Components;
         for (int k = 0; k < components.Count; k++)
-            if (components[k] is Behaviour { Hooks: var hooks } b && (hooks & HookSet.Triggers) != 0 && b.IsCreated) _receivers.Add(b);
+            if (components[k] is Behaviour { Hooks: var hooks } b && (hooks & hook) != 0 && b.IsCreated) _receivers.Add(b);
     }
 
     private void Deliver(Collider other, TriggerPhase phase)
@@ -232,11 +203,6 @@ internal sealed class TriggerContacts
         }
     }
 
-    private static bool BoundsOverlap(Collider a, Collider b) =>
-        a.SweptMin.X <= b.SweptMax.X && b.SweptMin.X <= a.SweptMax.X &&
-        a.SweptMin.Y <= b.SweptMax.Y && b.SweptMin.Y <= a.SweptMax.Y &&
-        a.SweptMin.Z <= b.SweptMax.Z && b.SweptMin.Z <= a.SweptMax.Z;
-
     /// <summary>Insertion sort by key: a step has a few dozen pairs, and keys are unique, so any sort gives this order.</summary>
     private static void SortByKey(List<ContactPair> pairs)
     {
@@ -253,23 +219,6 @@ internal sealed class TriggerContacts
                 j--;
             }
             span[j + 1] = item;
-        }
-    }
-
-    /// <summary>Insertion sort: the order barely changes between steps, so this is close to linear.</summary>
-    private static void SortByMinZ(List<Collider> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            float key = item.SweptMin.Z;
-            int j = i - 1;
-            while (j >= 0 && list[j].SweptMin.Z > key)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            if (j + 1 != i) list[j + 1] = item;
         }
     }
 }

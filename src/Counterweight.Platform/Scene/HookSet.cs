@@ -11,7 +11,10 @@ internal enum HookSet
     Frame = 1,
     LateFrame = 2,
     PhysicsStep = 4,
-    Triggers = 8,
+    TriggerBegin = 8,
+    TriggerStay = 16,
+    TriggerEnd = 32,
+    Triggers = TriggerBegin | TriggerStay | TriggerEnd,
 }
 
 internal static class HookTable
@@ -26,9 +29,9 @@ internal static class HookTable
         if (Overrides(type, nameof(Behaviour.OnFrame))) set |= HookSet.Frame;
         if (Overrides(type, nameof(Behaviour.OnLateFrame))) set |= HookSet.LateFrame;
         if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) set |= HookSet.PhysicsStep;
-        if (Overrides(type, nameof(Behaviour.OnTriggerBegin)) || Overrides(type, nameof(Behaviour.OnTriggerStay)) ||
-            Overrides(type, nameof(Behaviour.OnTriggerEnd)))
-            set |= HookSet.Triggers;
+        if (Overrides(type, nameof(Behaviour.OnTriggerBegin))) set |= HookSet.TriggerBegin;
+        if (Overrides(type, nameof(Behaviour.OnTriggerStay))) set |= HookSet.TriggerStay;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnd))) set |= HookSet.TriggerEnd;
         return set;
     }
 
