@@ -153,6 +153,51 @@ public sealed class PhysicsJointTests
     }
 
     [Fact]
+    public void A_figure_readied_ahead_falls_as_one_that_was_not_and_its_fall_makes_no_joints()
+    {
+        // A first figure falls and goes in each world, so that the second falls in a world that has simulated
+        // a figure before (as in a level), where only the joints made at the fall would allocate.
+        static (Vector3 Torso, float Gap, long Bytes) Second(bool readied)
+        {
+            var h = new EngineHarness();
+            h.Add(Floor());
+            var box = new SceneObject("box");
+            box.Transform.LocalPosition = new Vector3(8, 0.5f, 0);
+            box.AddComponent(new RigidBody());
+            box.AddComponent(new BoxCollider { Size = Vector3.One });
+            h.Add(box);
+            var first = new Ragdoll(lift: 1f);
+            h.Add(first.Root);
+            h.Frames(2, Step);
+            first.Release();
+            h.Frames(60, Step);
+            h.Engine.Destroy(first.Root);
+            h.Frames(2, Step);
+
+            var ragdoll = new Ragdoll(lift: 1f);
+            if (readied) h.Engine.Physics.PrepareAhead(ragdoll.Root);
+            h.Add(ragdoll.Root);
+            h.Frames(2, Step);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ragdoll.Release();
+            ragdoll.Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), ragdoll.Root.Transform.Position + new Vector3(0, 0.3f, 0));
+            h.Frames(5, Step);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            h.Frames(115, Step);
+            return (ragdoll.Root.Transform.Position, ragdoll.JointGap(), bytes);
+        }
+
+        var made = Second(readied: false);
+        var readied = Second(readied: true);
+
+        Assert.True(readied.Gap < 0.01f, $"the readied figure's joints came apart: {readied.Gap}");
+        Assert.True(Vector3.Distance(made.Torso, readied.Torso) < 1e-3f, $"{made.Torso} then {readied.Torso}");
+        // Nine joints made at the fall cost some kilobytes; readied, the fall takes what waits.
+        Assert.True(made.Bytes > 3000, $"the fall of a figure not readied allocated only {made.Bytes} B");
+        Assert.True(readied.Bytes < 512, $"the fall of a readied figure allocated {readied.Bytes} B");
+    }
+
+    [Fact]
     public void A_joint_goes_when_one_of_its_bodies_goes_and_the_rest_keeps_simulating()
     {
         var h = new EngineHarness();

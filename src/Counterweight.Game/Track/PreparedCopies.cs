@@ -11,8 +11,15 @@ public sealed class PreparedCopies
 {
     private readonly Template _template;
     private readonly Stack<SceneObject> _ready = new();
+    private readonly Action<SceneObject>? _readied;
 
-    public PreparedCopies(Template template) => _template = template;
+    /// <param name="template">What each copy is built from.</param>
+    /// <param name="readied">Called on each copy built ahead (not on one built when none waits), to ready more of it before play.</param>
+    public PreparedCopies(Template template, Action<SceneObject>? readied = null)
+    {
+        _template = template;
+        _readied = readied;
+    }
 
     public Template Template => _template;
 
@@ -21,7 +28,12 @@ public sealed class PreparedCopies
     /// <summary>Builds copies until <paramref name="count"/> wait.</summary>
     public void Prepare(int count)
     {
-        while (_ready.Count < count) _ready.Push(_template.Build());
+        while (_ready.Count < count)
+        {
+            var copy = _template.Build();
+            _readied?.Invoke(copy);
+            _ready.Push(copy);
+        }
     }
 
     /// <summary>A new copy, detached, as <see cref="Template.Build"/> makes it.</summary>

@@ -102,9 +102,31 @@ internal sealed class DynamicBodies
         {
             body.PendingVelocity = native.Velocity;
             body.PendingAngularVelocity = native.AngularVelocity;
-            _pool.Return(native);
+            if (native == body.Native.Kept) _pool.Suspend(native);
+            else _pool.Return(native);
         }
         _simulated.Remove(body);
+    }
+
+    /// <summary>Takes the body out of the simulation for good: a body kept for it goes back to the pool (its constraints with it).</summary>
+    public void Release(RigidBody body)
+    {
+        Remove(body);
+        if (body.Native.Kept is not { } kept) return;
+        body.Native.Kept = null;
+        if (_pool.Owns(kept)) _pool.ReturnKept(kept);
+    }
+
+    /// <summary>
+    /// The simulated body kept for this rigid body, set aside now if it has none: the one it simulates with, if it
+    /// does, else a sleeping one from the pool. Its joints' constraints are made on it and stay while it rests.
+    /// </summary>
+    public Jitter2.Dynamics.RigidBody Keep(RigidBody body)
+    {
+        var n = body.Native;
+        if (n.Kept is { } kept && _pool.Owns(kept)) return kept;
+        n.Kept = n.Body is { } simulating && _pool.Owns(simulating) ? _pool.Adopt(simulating) : _pool.RentKept();
+        return n.Kept;
     }
 
     /// <summary>
@@ -174,8 +196,10 @@ internal sealed class DynamicBodies
         var comWorld = volume > 0f ? weighted / volume : position;
         n.CenterOfMass = Vector3.Transform(comWorld - position, inverse);
 
-        var native = _pool.RentBody();
+        if (n.Kept is { } stale && !_pool.Owns(stale)) n.Kept = null;
+        var native = n.Kept ?? _pool.RentBody();
         native.MotionType = MotionType.Dynamic;
+        n.Starts++;
         foreach (var c in _members)
         {
             var s = c.ComputeShape();

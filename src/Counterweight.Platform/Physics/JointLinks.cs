@@ -8,6 +8,8 @@ namespace Counterweight.Platform;
 /// Joints in the simulation: a ball joint is a ball socket with a swing cone and a twist range about its axis,
 /// a hinge a ball socket with a hinge angle range. They exist while both bodies simulate (a joint without a
 /// connected body holds its body to the world); rebuilding either body makes the joint again from the current pose.
+/// A joint reserved ahead keeps its constraints on bodies kept for its two, switched off while either rests, and
+/// takes them up again, from the pose of the moment, when both simulate.
 /// </summary>
 internal sealed class JointLinks
 {
@@ -25,6 +27,16 @@ internal sealed class JointLinks
 
     /// <summary>Joints currently in the simulation (the world takes substeps while there are any).</summary>
     public int ActiveCount { get; private set; }
+
+    private bool _started;
+
+    /// <summary>Whether a joint took hold since the last time this was asked (its bodies may not be awake yet).</summary>
+    public bool TakeStarted()
+    {
+        bool started = _started;
+        _started = false;
+        return started;
+    }
 
     /// <summary>
     /// Brings every joint in line with its bodies. A joint depends only on which simulated bodies its two bodies
@@ -51,39 +63,102 @@ internal sealed class JointLinks
         var b = other is null ? _world.NullBody : other.IsRegistered && other != own ? other.Native.Body : null;
         if (a is null || b is null)
         {
-            Remove(joint);
+            Suspend(joint);
             return;
         }
         ActiveCount++;
-        // A body taken out of play (and perhaps handed to another since) lost its constraints: they are made again.
-        if (n.BodyA == a && n.BodyB == b && n.Constraints.Count > 0 && n.Constraints[0].IsValid) return;
-
-        Remove(joint);
-        _writes.Note();
-        var t = own!.Transform;
-        var anchor = t.TransformPoint(joint.Anchor);
-        var axis = joint.Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(joint.Axis, t.Rotation)) : t.Up;
-
-        var socket = _world.CreateConstraint<BallSocket>(a, b);
-        socket.Initialize(anchor);
-        n.Constraints.Add(socket);
-        if (joint.Kind == JointKind.Hinge)
+        if (n.BodyA == a && n.BodyB == b && Holds(n))
         {
-            var hinge = _world.CreateConstraint<HingeAngle>(a, b);
-            hinge.Initialize(axis, Range(joint.HingeMin, joint.HingeMax));
-            n.Constraints.Add(hinge);
+            // Kept constraints: taken up again in the frame of the pose the bodies start from, as new ones would be.
+            if (n.Live && n.StartsA == own!.Native.Starts && n.StartsB == (other?.Native.Starts ?? 0)) return;
         }
         else
         {
-            var cone = _world.CreateConstraint<ConeLimit>(a, b);
-            cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(joint.SwingLimit, 0f, 180f)));
-            var twist = _world.CreateConstraint<TwistAngle>(a, b);
-            twist.Initialize(axis, axis, Range(joint.TwistMin, joint.TwistMax));
-            n.Constraints.Add(cone);
-            n.Constraints.Add(twist);
+            // A body taken out of play (and perhaps handed to another since) lost its constraints: they are made again.
+            Remove(joint);
+            Create(joint, a, b);
+        }
+        _writes.Note();
+        Initialize(joint, own!, other);
+    }
+
+    /// <summary>
+    /// Makes the joint's constraints now, switched off, on bodies kept for its two rigid bodies (see
+    /// <see cref="DynamicBodies.Keep"/>), so that when both start to simulate the joint costs no allocation.
+    /// </summary>
+    public void Reserve(Joint joint, RigidBody own, RigidBody? other, DynamicBodies bodies)
+    {
+        var n = joint.Native;
+        var a = bodies.Keep(own);
+        var b = other is null ? _world.NullBody : bodies.Keep(other);
+        if (n.BodyA == a && n.BodyB == b && Holds(n)) return;
+        Remove(joint);
+        _writes.Note();
+        Create(joint, a, b);
+        foreach (var c in n.Constraints) c.IsEnabled = false;
+    }
+
+    private static bool Holds(NativeJointState n) => n.Constraints.Count > 0 && n.Constraints[0].IsValid;
+
+    private void Create(Joint joint, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b)
+    {
+        var n = joint.Native;
+        n.Constraints.Add(_world.CreateConstraint<BallSocket>(a, b));
+        if (joint.Kind == JointKind.Hinge)
+        {
+            n.Constraints.Add(_world.CreateConstraint<HingeAngle>(a, b));
+        }
+        else
+        {
+            n.Constraints.Add(_world.CreateConstraint<ConeLimit>(a, b));
+            n.Constraints.Add(_world.CreateConstraint<TwistAngle>(a, b));
         }
         n.BodyA = a;
         n.BodyB = b;
+        n.Live = false;
+    }
+
+    /// <summary>Takes anchor and axis from the current pose of the joint's object, clears what the solver carried over, and switches the constraints on.</summary>
+    private void Initialize(Joint joint, RigidBody own, RigidBody? other)
+    {
+        var n = joint.Native;
+        var t = own.Transform;
+        var anchor = t.TransformPoint(joint.Anchor);
+        var axis = joint.Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(joint.Axis, t.Rotation)) : t.Up;
+        ((BallSocket)n.Constraints[0]).Initialize(anchor);
+        if (joint.Kind == JointKind.Hinge)
+        {
+            ((HingeAngle)n.Constraints[1]).Initialize(axis, Range(joint.HingeMin, joint.HingeMax));
+        }
+        else
+        {
+            ((ConeLimit)n.Constraints[1]).Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(joint.SwingLimit, 0f, 180f)));
+            ((TwistAngle)n.Constraints[2]).Initialize(axis, axis, Range(joint.TwistMin, joint.TwistMax));
+        }
+        foreach (var c in n.Constraints)
+        {
+            c.ResetWarmStart();
+            c.IsEnabled = true;
+        }
+        n.Live = true;
+        _started = true;
+        n.StartsA = own.Native.Starts;
+        n.StartsB = other?.Native.Starts ?? 0;
+    }
+
+    /// <summary>Out of play: constraints on kept bodies are switched off and wait; any others are gone with their bodies.</summary>
+    private void Suspend(Joint joint)
+    {
+        var n = joint.Native;
+        if (!Holds(n))
+        {
+            Remove(joint);
+            return;
+        }
+        if (!n.Live) return;
+        _writes.Note();
+        foreach (var c in n.Constraints) c.IsEnabled = false;
+        n.Live = false;
     }
 
     private static RigidBody? OwnBody(Joint joint)
@@ -112,6 +187,7 @@ internal sealed class JointLinks
         n.Constraints.Clear();
         n.BodyA = null;
         n.BodyB = null;
+        n.Live = false;
     }
 
     private static AngularLimit Range(float min, float max) =>

@@ -8,6 +8,15 @@ internal sealed class NativeBodyState
 {
     public JBody? Body;
 
+    /// <summary>
+    /// A simulated body set aside for this one, with its joints' constraints on it, while it does not simulate
+    /// (kinematic, asleep, without shapes): starting to simulate then builds no body and no joint.
+    /// </summary>
+    public JBody? Kept;
+
+    /// <summary>How many times the body started simulating: each start is a new pose that its joints take as their frame.</summary>
+    public int Starts;
+
     /// <summary>The centre of mass in the object's frame (the simulated body's origin).</summary>
     public Vector3 CenterOfMass;
 

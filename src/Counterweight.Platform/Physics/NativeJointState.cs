@@ -9,6 +9,10 @@ internal sealed class NativeJointState
     public readonly List<Constraint> Constraints = new(3);
     public JBody? BodyA;
     public JBody? BodyB;
+    // The constraints hold (enabled, in the frame of the bodies' starts below); otherwise they wait switched off.
+    public bool Live;
+    public int StartsA;
+    public int StartsB;
     // The rigid body on the joint's own object, as of the scene's tree version (components change only with it).
     public RigidBody? Own;
     public int OwnVersion = -1;

@@ -39,9 +39,32 @@ internal sealed class NativePool
 
     public int ParkedBodies => _bodies.Count;
 
+    // What the last fill asked for, and the kept bodies set aside since, which will want shapes to simulate with.
+    private int _filledFor;
+    private int _keptSince;
+    private int _keptOut;
+
     /// <summary>Makes bodies and shapes up front until the pool holds at least <paramref name="bodies"/> bodies and as many shapes of each kind.</summary>
     public void Fill(int bodies)
     {
+        _filledFor = bodies;
+        _keptSince = 0;
+        FillUp();
+    }
+
+    /// <summary>
+    /// After <paramref name="kept"/> bodies were set aside (<see cref="RentKept"/>) for bodies that may simulate in
+    /// play: the bodies are made up for, and shapes added for the kept ones to simulate with.
+    /// </summary>
+    public void Grow(int kept)
+    {
+        _keptSince += kept;
+        FillUp();
+    }
+
+    private void FillUp()
+    {
+        int bodies = _filledFor, shapes = _filledFor + _keptSince;
         _writes.Note();
         while (_bodies.Count < bodies)
         {
@@ -51,15 +74,80 @@ internal sealed class NativePool
         }
         while (_boxes.Count < bodies) _boxes.Push(new BoxShape(1f));
         while (_spheres.Count < bodies / 4) _spheres.Push(new SphereShape(1f));
-        while (_placedBoxes.Count < bodies) _placedBoxes.Push(new TransformedShape(new BoxShape(1f), JVector.Zero));
-        while (_placedSpheres.Count < bodies / 4) _placedSpheres.Push(new TransformedShape(new SphereShape(1f), JVector.Zero));
+        while (_placedBoxes.Count < shapes) _placedBoxes.Push(new TransformedShape(new BoxShape(1f), JVector.Zero));
+        while (_placedSpheres.Count < shapes / 4) _placedSpheres.Push(new TransformedShape(new SphereShape(1f), JVector.Zero));
+        // What is out comes back in play (a kept figure destroyed, shapes cooling after a step): room for it now.
+        _bodies.EnsureCapacity(_bodies.Count + _keptOut);
+        _cooling.EnsureCapacity(CoolingRoom);
+        _boxes.EnsureCapacity(_boxes.Count + _cooling.Count);
+        _spheres.EnsureCapacity(_spheres.Count + _cooling.Count);
+        _placedBoxes.EnsureCapacity(_placedBoxes.Count + _cooling.Count + _keptOut);
+        _placedSpheres.EnsureCapacity(_placedSpheres.Count + _cooling.Count);
     }
+
+    private const int CoolingRoom = 256;
 
     /// <summary>A body in the world with no shapes, at rest, static and untagged, as the world makes them.</summary>
     public JBody RentBody()
     {
         _writes.Note();
         return _bodies.Count > 0 ? _bodies.Pop() : _world.CreateRigidBody();
+    }
+
+    /// <summary>True when the body is in this pool's world (a body set aside in another world, or taken out of its world, is not).</summary>
+    public bool Owns(JBody body) => body.IsValid && body.World == _world;
+
+    private const int KeptContacts = 8;
+
+    /// <summary>
+    /// Asks the world to put a kept body to sleep at its next step (making a joint on it asks the world to wake it).
+    /// The body may still be awake when it starts to simulate: it then simply stays awake.
+    /// </summary>
+    public static void Rest(JBody body)
+    {
+        if (body.IsValid && body.MotionType == MotionType.Kinematic) body.SetActivationState(false);
+    }
+
+    /// <summary>A body set aside for joints to be made on: kinematic, without shapes, put to sleep (it costs no step).</summary>
+    public JBody RentKept()
+    {
+        var body = RentBody();
+        _keptOut++;
+        body.MotionType = MotionType.Kinematic;
+        body.SetActivationState(false);
+        // A limb of a fallen figure touches the ground and its neighbours: room for that, before play.
+        BodyStores.Reserve(body, KeptContacts, KeptContacts);
+        return body;
+    }
+
+    /// <summary>Counts a simulating body as set aside from now on, as if it came from <see cref="RentKept"/>.</summary>
+    public JBody Adopt(JBody body)
+    {
+        _keptOut++;
+        return body;
+    }
+
+    /// <summary>Gives back a body set aside by <see cref="RentKept"/> (its constraints go).</summary>
+    public void ReturnKept(JBody body)
+    {
+        _keptOut--;
+        Return(body);
+    }
+
+    /// <summary>
+    /// Takes a kept body out of play but keeps its constraints: its shapes go back to the pool, it stops, turns
+    /// kinematic and goes to sleep where it is, until it simulates again.
+    /// </summary>
+    public void Suspend(JBody body)
+    {
+        if (!body.IsValid) return;
+        _writes.Note();
+        TakeShapes(body);
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Kinematic;
+        body.Tag = null;
+        body.SetActivationState(false);
     }
 
     /// <summary>Takes the body out of play (its constraints, shapes and contacts go, its shapes back to the pool) and keeps it.</summary>
@@ -131,12 +219,7 @@ internal sealed class NativePool
                 break;
             }
         }
-        while (body.Shapes.Count > 0)
-        {
-            var shape = body.Shapes[^1];
-            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            _cooling.Add(shape);
-        }
+        TakeShapes(body);
         if (body.MotionType != MotionType.Static)
         {
             body.Velocity = JVector.Zero;
@@ -147,6 +230,16 @@ internal sealed class NativePool
         body.Orientation = JQuaternion.Identity;
         body.Tag = null;
         _defaults.ApplyTo(body);
+    }
+
+    private void TakeShapes(JBody body)
+    {
+        while (body.Shapes.Count > 0)
+        {
+            var shape = body.Shapes[^1];
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _cooling.Add(shape);
+        }
     }
 
     private const float Smallest = 1e-4f;

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly WakeList<Collider> _stepColliders = new();
     private readonly WakeList<RigidBody> _stepBodies = new();
     private readonly TriggerContacts _triggers = new();
+    private readonly JointReservations _reservations = new();
     private Simulation? _simulation;
     private int _nextColliderId;
     private bool _needsCompaction;
@@ -189,12 +190,28 @@ public sealed class PhysicsWorld : IDisposable
         {
             var c = _colliders[i];
             sim.SyncCollider(c, FrameClock.PhysicsStep);
+            Simulation.ReserveContacts(c);
             // Not yet part of a step: what moves them before the first one is a placement, not a path.
             c.InStep = false;
         }
         SimulationWarmUp.Run();
+        _reservations.ReleaseStale(sim);
+        JointReservations.ReserveScene(_joints, sim);
         // Any body of the scene may turn dynamic; copies made during play (loose plates, fallen figures) come on top.
         sim.Prepare(_bodies.Count + 64, level: _bodies.Count >= 16);
+    }
+
+    /// <summary>
+    /// Readies the rigid bodies and joints of a tree that is not in the scene yet (a copy kept ready to be dropped in
+    /// during play): their simulated bodies and joints are made now and wait asleep, so that when the tree has joined
+    /// and its bodies start to simulate, nothing is built in that frame. What was made for a tree that has not joined
+    /// by the next scene load is given back then.
+    /// </summary>
+    public void PrepareAhead(SceneObject root)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var sim = _simulation ??= new Simulation(_layerMasks);
+        sim.Pool.Grow(_reservations.ReserveAhead(root, sim));
     }
 
     internal void Step(float dt)
@@ -276,7 +293,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in _colliders)
                 if (c.Id < 0) _simulation.RemoveCollider(c);
             foreach (var b in _bodies)
-                if (!b.IsRegistered) _simulation.Bodies.Remove(b);
+                if (!b.IsRegistered) _simulation.Bodies.Release(b);
             foreach (var j in _joints)
                 if (!j.IsRegistered) _simulation.Joints.Remove(j);
         }

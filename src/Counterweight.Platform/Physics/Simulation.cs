@@ -88,6 +88,17 @@ internal sealed class Simulation : IDisposable
         PlaceProxy(c, owner is not null, dt);
     }
 
+    /// <summary>
+    /// Gives the static stand-in of a collider placed at the load room for many contacts: the road is where every
+    /// falling figure and flying piece lands, and its contact set would grow in play.
+    /// </summary>
+    public static void ReserveContacts(Collider c)
+    {
+        if (c.Native.Proxy is { MotionType: MotionType.Static } proxy) BodyStores.Reserve(proxy, StandInContacts, 0);
+    }
+
+    private const int StandInContacts = 64;
+
     public void RemoveCollider(Collider c)
     {
         RemoveProxy(c);
@@ -111,7 +122,7 @@ internal sealed class Simulation : IDisposable
         if (_grown || !level) return;
         _grown = true;
         WorldStores.Reserve(_world, Math.Max(4096, 2 * _world.RigidBodies.Count));
-        const int Side = 4, Layers = 2;
+        const int Side = 8, Layers = 3;
         const float Edge = 0.5f;
         var at = new JVector(0f, -10_000f, 0f);
         var pile = new JBody[Side * Side * Layers + 3];
@@ -132,7 +143,10 @@ internal sealed class Simulation : IDisposable
         }
         for (int i = 0; i < 2; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
         for (int i = pile.Length - 1; i >= 0; i--) Pool.Return(pile[i]);
+        BodyStores.ReservePooledIslands(_world, PooledIslandRoom);
     }
+
+    private const int PooledIslandRoom = 16;
 
     /// <summary>
     /// Steps the world, unless it is at rest and nothing was written since: such a step would change nothing
@@ -149,7 +163,9 @@ internal sealed class Simulation : IDisposable
         // A step that begins with bodies asleep and nothing written may still wake some the last one touched.
         bool quietStart = !_writes.Pending && NothingMoves();
         _writes.Clear();
-        _world.SubstepCount = Joints.ActiveCount > 0 && AnyJointAwake() ? RagdollSubsteps : 1;
+        // A figure that starts to fall now counts as awake: its kept bodies wake only as this step begins.
+        bool started = Joints.TakeStarted();
+        _world.SubstepCount = Joints.ActiveCount > 0 && (started || AnyJointAwake()) ? RagdollSubsteps : 1;
         _world.Step(dt, multiThread: false);
         _atRest = quietStart && NothingMoves();
         Pool.AfterStep();

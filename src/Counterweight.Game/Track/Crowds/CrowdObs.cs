@@ -50,7 +50,8 @@ public sealed class CrowdObs : Behaviour
         }
         if (deadPrefab is not null)
         {
-            fallenCopies = new PreparedCopies(deadPrefab);
+            // Their ragdolls' bodies and joints are made now too, so that the members falling in play build none.
+            fallenCopies = new PreparedCopies(deadPrefab, Physics.PrepareAhead);
             fallenCopies.Prepare(Math.Min(playerNumber, members.Count));
         }
     }
