@@ -68,6 +68,20 @@ public sealed class DrawingMathTests
         Assert.True(view.MayShow(new Vector3(0, 0, 40), 1));
     }
 
+    [Theory]
+    [InlineData(20f, 1f, false)]    // beside the tall window, though inside a cone round its corners
+    [InlineData(-19f, 1f, false)]
+    [InlineData(17.5f, 1f, true)]   // its centre is off screen, but its sphere reaches over the right edge
+    [InlineData(-17.5f, 1f, true)]  // and over the left one
+    [InlineData(19f, 2.5f, true)]
+    [InlineData(0f, 1f, true)]
+    public void Culling_follows_the_sides_of_the_window(float x, float radius, bool shows)
+    {
+        var view = BehindRunner();
+        // 40 units down the track the portrait view reaches about 17 units to either side.
+        Assert.Equal(shows, view.MayShow(new Vector3(x, 0, 40), radius));
+    }
+
     [Fact]
     public void Materials_equal_in_value_share_a_batch()
     {

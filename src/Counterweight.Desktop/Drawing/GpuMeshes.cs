@@ -23,6 +23,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<Platform.Mesh, Entry> _meshes = new(MeshRoom, ReferenceEqualityComparer.Instance);
     private readonly List<Platform.Mesh> _stale = new(MeshRoom);
     private readonly MeshData _unrolled = new(VertexRoom);
+    private readonly WeldedMesh _welded = new(VertexRoom);
     private int _frame;
 
     private struct Entry
@@ -38,7 +39,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (Unsafe.IsNullRef(ref entry))
         {
             _unrolled.Clear();
-            var uploaded = Upload(Build(mesh, _unrolled));
+            var soup = Build(mesh, _unrolled);
+            var uploaded = _welded.Weld(soup) ? Upload(_welded.Vertices, _welded.Indices) : Upload(soup, null);
             _meshes.Add(mesh, new Entry { Mesh = uploaded, LastUsed = _frame, Primitive = mesh.Shape != PrimitiveShape.Custom });
             return uploaded;
         }
@@ -107,10 +109,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
         static bool InRange(int index, int count) => index >= 0 && index < count;
     }
 
-    private static RlMesh Upload(MeshData data)
+    private static RlMesh Upload(MeshData data, List<ushort>? indices)
     {
         int count = data.VertexCount;
-        var mesh = new RlMesh { VertexCount = count, TriangleCount = count / 3 };
+        var mesh = new RlMesh { VertexCount = count, TriangleCount = (indices?.Count ?? count) / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
@@ -126,6 +128,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
             mesh.TexCoords[i * 2] = uv.X; mesh.TexCoords[i * 2 + 1] = uv.Y;
             mesh.Colors[i * 4] = (byte)c; mesh.Colors[i * 4 + 1] = (byte)(c >> 8);
             mesh.Colors[i * 4 + 2] = (byte)(c >> 16); mesh.Colors[i * 4 + 3] = (byte)(c >> 24);
+        }
+        if (indices is not null)
+        {
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+            for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

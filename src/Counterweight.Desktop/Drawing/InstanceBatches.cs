@@ -24,17 +24,33 @@ internal sealed class InstanceBatches
         for (int i = 0; i < BatchRoom; i++) _pool.Push(new Batch());
     }
     private static readonly Comparison<TransparentItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     public sealed class Batch
     {
         public SurfaceKey Key { get; set; }
         public Matrix4x4[] Transforms = new Matrix4x4[InstanceRoom];
+        public float[] Depths = new float[InstanceRoom];
         public int Count;
 
-        public void Add(in Matrix4x4 world)
+        /// <summary>The squared distance from the eye of the batch's nearest instance, once sorted.</summary>
+        public float Nearest { get; private set; }
+
+        public void Add(in Matrix4x4 world, float depth)
         {
-            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            if (Count == Transforms.Length)
+            {
+                Array.Resize(ref Transforms, Count * 2);
+                Array.Resize(ref Depths, Count * 2);
+            }
+            Depths[Count] = depth;
             Transforms[Count++] = Matrix4x4.Transpose(world);
+        }
+
+        public void SortNearFirst()
+        {
+            Array.Sort(Depths, Transforms, 0, Count);
+            Nearest = Count > 0 ? Depths[0] : float.MaxValue;
         }
     }
 
@@ -67,7 +83,8 @@ internal sealed class InstanceBatches
         TransparentCount = 0;
     }
 
-    public void AddSolid(in SurfaceKey key, in Matrix4x4 world)
+    /// <param name="depth">The squared distance from the eye, by which solid things are drawn nearest first.</param>
+    public void AddSolid(in SurfaceKey key, in Matrix4x4 world, float depth)
     {
         if (!_byKey.TryGetValue(key, out var batch))
         {
@@ -76,13 +93,23 @@ internal sealed class InstanceBatches
             _byKey.Add(key, batch);
             _solid.Add(batch);
         }
-        batch.Add(world);
+        batch.Add(world, depth);
     }
 
     public void AddTransparent(in SurfaceKey key, in Matrix4x4 world, float depth)
     {
         if (TransparentCount == _transparent.Length) Array.Resize(ref _transparent, TransparentCount * 2);
         _transparent[TransparentCount++] = new TransparentItem { Key = key, World = Matrix4x4.Transpose(world), Depth = depth };
+    }
+
+    /// <summary>
+    /// Orders solid things nearest first, each batch's instances and the batches by their nearest: the software
+    /// renderer tests depth before it shades, so whatever lies behind something drawn already costs little.
+    /// </summary>
+    public void SortSolid()
+    {
+        for (int i = 0; i < _solid.Count; i++) _solid[i].SortNearFirst();
+        _solid.Sort(NearestFirst);
     }
 
     /// <summary>Orders see-through things farthest first so that nearer ones blend over them.</summary>

@@ -77,7 +77,7 @@ internal static class ParticleBursts
             if (scale.X <= 0.001f) continue;
             var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(position);
             var key = new SurfaceKey(mesh, null, ColorPacking.Pack(color.WithAlpha(1f)), new Vector4(1, 1, 0, 0), unlit, true);
-            batches.AddSolid(key, world);
+            batches.AddSolid(key, world, Vector3.DistanceSquared(position, view.Eye));
         }
     }
 

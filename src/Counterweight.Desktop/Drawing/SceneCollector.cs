@@ -10,7 +10,8 @@ namespace Counterweight.Desktop.Drawing;
 /// </summary>
 internal sealed class SceneCollector
 {
-    private readonly Dictionary<Platform.Mesh, float> _radius = new(2048);
+    private readonly Dictionary<Platform.Mesh, MeshFacts> _facts = new(2048);
+    private readonly ClosedSurface _closed = new();
     private ViewCamera _view;
 
     public SceneCollector(InstanceBatches batches) => Batches = batches;
@@ -78,18 +79,19 @@ internal sealed class SceneCollector
         if (material.Color.A <= 0.004f) return;
         var world = obj.Transform.WorldMatrix;
         var centre = world.Translation;
-        float radius = Radius(renderer.Mesh) * MaxScale(world);
+        var facts = Facts(renderer.Mesh);
+        float radius = facts.Radius * MaxScale(world);
         if (!_view.MayShow(centre, radius)) return;
         if (renderer.CastsShadow) Casters.Add(renderer);
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
-        bool doubleSided = renderer.Mesh.Shape is PrimitiveShape.Custom or PrimitiveShape.Plane or PrimitiveShape.Quad;
+        bool transparent = material.Transparent || material.Color.A < 0.996f;
         var key = new SurfaceKey(renderer.Mesh, material.MainTexture, ColorPacking.Pack(material.Color),
-            new Vector4(scale.X, scale.Y, offset.X, offset.Y), material.Unlit, doubleSided);
-        if (material.Transparent || material.Color.A < 0.996f)
+            new Vector4(scale.X, scale.Y, offset.X, offset.Y), material.Unlit, DoubleSided(renderer.Mesh.Shape, facts.Closed, transparent, world));
+        if (transparent)
             Batches.AddTransparent(key, world, Vector3.DistanceSquared(centre, _view.Eye));
         else
-            Batches.AddSolid(key, world);
+            Batches.AddSolid(key, world, Vector3.DistanceSquared(centre, _view.Eye));
     }
 
     private void AddSprite(SceneObject obj, SpriteRenderer sprite)
@@ -121,16 +123,31 @@ internal sealed class SceneCollector
         if (casts) SkinnedCasters.Add(skinned);
     }
 
-    private float Radius(Platform.Mesh mesh)
+    /// <summary>
+    /// Flat pieces show both sides. A game mesh does too, unless it is a closed outward surface drawn solid and
+    /// unmirrored: then its back faces are hidden behind its front ones, and culling them spares the renderer
+    /// half its triangles (a character is made of them).
+    /// </summary>
+    internal static bool DoubleSided(PrimitiveShape shape, bool closed, bool transparent, in Matrix4x4 world) => shape switch
     {
-        if (mesh.Shape != PrimitiveShape.Custom) return 0.87f;
-        if (_radius.TryGetValue(mesh, out var r)) return r;
-        r = 0f;
+        PrimitiveShape.Plane or PrimitiveShape.Quad => true,
+        PrimitiveShape.Custom => !closed || transparent || world.GetDeterminant() <= 0f,
+        _ => false,
+    };
+
+    private MeshFacts Facts(Platform.Mesh mesh)
+    {
+        if (mesh.Shape != PrimitiveShape.Custom) return new MeshFacts(0.87f, true);
+        if (_facts.TryGetValue(mesh, out var facts)) return facts;
+        float r = 0f;
         if (mesh.Vertices is { } vertices)
             foreach (var v in vertices) r = MathF.Max(r, v.Length());
-        _radius[mesh] = r;
-        return r;
+        facts = new MeshFacts(r, _closed.IsClosedOutward(mesh));
+        _facts[mesh] = facts;
+        return facts;
     }
+
+    private readonly record struct MeshFacts(float Radius, bool Closed);
 
     private static float MaxScale(in Matrix4x4 m)
     {

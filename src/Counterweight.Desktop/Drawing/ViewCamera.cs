@@ -20,7 +20,9 @@ internal struct ViewCamera
     public Rgba Background;
     public Matrix4x4 ViewProjection;
     public float TanHalfFov;
-    public float TanHalfDiagonal;
+
+    /// <summary>The inward normals of the four sides of the view, through the eye.</summary>
+    public Vector3 LeftSide, RightSide, TopSide, BottomSide;
 
     /// <summary>Where the fog has swallowed everything: nothing beyond it is drawn.</summary>
     public float FogEnd;
@@ -52,7 +54,12 @@ internal struct ViewCamera
         view.Aspect = Math.Max(1, width) / (float)Math.Max(1, height);
         view.TanHalfFov = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         float tanHalfH = view.TanHalfFov * view.Aspect;
-        view.TanHalfDiagonal = MathF.Sqrt(view.TanHalfFov * view.TanHalfFov + tanHalfH * tanHalfH);
+        var side = Vector3.Normalize(Vector3.Cross(view.Up, view.Forward));
+        var up = Vector3.Cross(view.Forward, side);
+        view.LeftSide = Vector3.Normalize(view.Forward * tanHalfH + side);
+        view.RightSide = Vector3.Normalize(view.Forward * tanHalfH - side);
+        view.TopSide = Vector3.Normalize(view.Forward * view.TanHalfFov - up);
+        view.BottomSide = Vector3.Normalize(view.Forward * view.TanHalfFov + up);
         var lookAt = Matrix4x4.CreateLookAt(Mirror(view.Eye), Mirror(view.Eye + view.Forward), Mirror(view.Up));
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(view.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far);
         view.ViewProjection = Matrix4x4.CreateScale(-1, 1, 1) * lookAt * projection;
@@ -64,14 +71,18 @@ internal struct ViewCamera
     public readonly Camera3D ToRaylib() =>
         new(Mirror(Eye), Mirror(Eye + Forward), Mirror(Up), FieldOfView, CameraProjection.Perspective);
 
-    /// <summary>Whether a sphere may be on screen: in front of the camera, nearer than the far plane and inside the view cone.</summary>
+    /// <summary>
+    /// Whether a sphere may be on screen: in front of the camera, nearer than the fog's end, and not wholly beyond
+    /// one of the view's four sides (the window is tall, so a cone round its corners took in a lot to either side).
+    /// </summary>
     public readonly bool MayShow(Vector3 centre, float radius)
     {
         var d = centre - Eye;
         float z = Vector3.Dot(d, Forward);
         if (z < -radius || z > FogEnd + radius) return false;
-        float lateral = (d - Forward * z).Length();
-        return lateral - radius * 1.5f <= Math.Max(z, 0f) * TanHalfDiagonal;
+        // A little room for rounding, so that a thing touching an edge is never dropped.
+        float r = -(radius * 1.01f + 0.01f);
+        return Vector3.Dot(d, LeftSide) >= r && Vector3.Dot(d, RightSide) >= r && Vector3.Dot(d, TopSide) >= r && Vector3.Dot(d, BottomSide) >= r;
     }
 
     /// <summary>A world point in window pixels; false when it is behind the camera.</summary>

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Counterweight.Desktop.Drawing;
 
 /// <summary>
-/// Draws the world through the main camera: a sky gradient, the solid instances in batches, then the
+/// Draws the world through the main camera: a sky gradient, the solid instances in batches nearest first, then the
 /// see-through ones farthest first without writing depth, then the 3D labels as crisp screen text.
 /// </summary>
 internal sealed class WorldDrawer : IDisposable
@@ -13,7 +13,8 @@ internal sealed class WorldDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly WorldShader _shader = new();
+    private readonly WorldShader _textured = new(textured: true);
+    private readonly WorldShader _flat = new(textured: false);
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
     private readonly ShadowBlobs _shadows = new();
@@ -43,14 +44,16 @@ internal sealed class WorldDrawer : IDisposable
         DrawSky(view, sky, width, height);
 
         foreach (var effect in scene.Particles) ParticleBursts.Add(effect, engine.Time.NowPrecise, scene.Batches, view);
-        _shadows.Add(engine, scene, view);
+        _shadows.Add(engine, scene);
+        scene.Batches.SortSolid();
         scene.Batches.SortTransparent();
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.SetCullFace(CullFront);
-        _shader.SetView(view.Eye, sky.FogVector, view.FogEnd * 0.3f, view.FogEnd);
+        _textured.SetView(view.Eye, sky.FogVector, view.FogEnd * 0.3f, view.FogEnd);
+        _flat.SetView(view.Eye, sky.FogVector, view.FogEnd * 0.3f, view.FogEnd);
 
         foreach (var batch in scene.Batches.Solid)
         {
@@ -103,9 +106,12 @@ internal sealed class WorldDrawer : IDisposable
         Raylib.BeginMode3D(view.ToRaylib());
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.SetCullFace(CullFront);
-        _shader.SetView(view.Eye, SkyColors.From(view.Background).FogVector, view.FogEnd * 0.3f, view.FogEnd);
+        var fog = SkyColors.From(view.Background).FogVector;
+        _textured.SetView(view.Eye, fog, view.FogEnd * 0.3f, view.FogEnd);
+        _flat.SetView(view.Eye, fog, view.FogEnd * 0.3f, view.FogEnd);
         _run[0] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(view.Eye + view.Forward * 8f));
         DrawRun(new SurfaceKey(Platform.Mesh.Cube, null, 0xFFFFFFFF, new Vector4(1, 1, 0, 0), false, false), _run, 1);
+        DrawRun(new SurfaceKey(Platform.Mesh.Cube, _shadows.BlobTexture, 0xFFFFFFFF, new Vector4(1, 1, 0, 0), false, false), _run, 1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -114,16 +120,18 @@ internal sealed class WorldDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _shader.Dispose();
+        _textured.Dispose();
+        _flat.Dispose();
     }
 
     private void DrawRun(in SurfaceKey key, Matrix4x4[] transforms, int count)
     {
+        var shader = key.Texture is null ? _flat : _textured;
         var texture = key.Texture is null ? DefaultTexture() : _textures.Get(key.Texture);
-        _shader.SetSurface(key.UvTransform, key.Unlit, ColorPacking.ToColor(key.Color), texture);
+        shader.SetSurface(key.UvTransform, key.Unlit, ColorPacking.ToColor(key.Color), texture);
         if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
-        Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh), _shader.Material, transforms, count);
+        Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh), shader.Material, transforms, count);
         DrawCalls++;
     }
 

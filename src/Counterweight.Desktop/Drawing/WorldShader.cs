@@ -6,7 +6,9 @@ namespace Counterweight.Desktop.Drawing;
 /// <summary>
 /// The lit low-poly look: one directional sun, a sky/ground hemisphere ambient, a soft fill from the eye
 /// (faces toward the viewer keep their colour), a faint rim and fog that
-/// melts the far track into the horizon colour. Instanced: each instance brings its world matrix.
+/// melts the far track into the horizon colour. Instanced: each instance brings its world matrix. A surface without a
+/// picture is drawn by a variant that samples none: the software renderer's texture lookup was about two fifths of
+/// a pixel's cost, and the blank picture it stood for is exactly white, so the colours come out the same.
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
@@ -63,7 +65,7 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform float unlit;
         out vec4 finalColor;
         void main() {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 base = SURFACE;
             vec3 lit = base.rgb * fragLight + vec3(fragRim);
             vec3 color = mix(lit, base.rgb, unlit);
             finalColor = vec4(mix(color, fogColor, fragFog), base.a);
@@ -72,9 +74,9 @@ internal sealed unsafe class WorldShader : IDisposable
 
     private readonly int _uvTransform, _unlit, _lightDir, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _fogColor, _fogRange;
 
-    public WorldShader()
+    public WorldShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment.Replace("SURFACE", textured ? "texture(texture0, fragUv) * colDiffuse * fragColor" : "colDiffuse * fragColor"));
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
