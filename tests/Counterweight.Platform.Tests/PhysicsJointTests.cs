@@ -198,6 +198,50 @@ public sealed class PhysicsJointTests
     }
 
     [Fact]
+    public void A_figure_readied_in_a_scene_it_never_joined_falls_whole_in_the_next_one()
+    {
+        // Each scene: a floor with a row of boxes dropped on it, which take their bodies from those kept for reuse.
+        static SceneObject[] Level(Engine _)
+        {
+            var roots = new List<SceneObject> { Floor() };
+            for (int i = 0; i < 12; i++)
+            {
+                var box = new SceneObject("box");
+                box.Transform.LocalPosition = new Vector3(-6 + i, 1f, 4);
+                box.AddComponent(new RigidBody());
+                box.AddComponent(new BoxCollider { Size = new Vector3(0.5f) });
+                roots.Add(box);
+            }
+            return roots.ToArray();
+        }
+        var h = new EngineHarness(new SceneList(new[] { new SceneDefinition("a", Level), new SceneDefinition("b", Level) }));
+        h.Engine.Scenes.LoadNow(0);
+        var ragdoll = new Ragdoll(lift: 1f);
+        h.Engine.Physics.PrepareAhead(ragdoll.Root);
+        h.Frames(10, Step);
+
+        // What the figure was given goes back with scene a; scene b's boxes may take it.
+        h.Engine.Scenes.LoadNow(1);
+        h.Frames(30, Step);
+        h.Add(ragdoll.Root);
+        h.Frames(2, Step);
+        ragdoll.Release();
+        ragdoll.Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), ragdoll.Root.Transform.Position + new Vector3(0, 0.3f, 0));
+        float worstGap = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            h.Frame(Step);
+            worstGap = MathF.Max(worstGap, ragdoll.JointGap());
+        }
+
+        Assert.InRange(worstGap, 0f, 0.03f);
+        Assert.All(ragdoll.Parts, part => Assert.InRange(part.Transform.Position.Y, 0f, 0.5f));
+        var boxes = h.Engine.Roots.Where(r => r.Name == "box").ToList();
+        Assert.Equal(12, boxes.Count);
+        Assert.All(boxes, box => Assert.Equal(0.25f, box.Transform.Position.Y, 1));
+    }
+
+    [Fact]
     public void A_joint_goes_when_one_of_its_bodies_goes_and_the_rest_keeps_simulating()
     {
         var h = new EngineHarness();

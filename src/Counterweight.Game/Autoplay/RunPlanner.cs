@@ -1,3 +1,5 @@
+using static Counterweight.PlanReach;
+
 namespace Counterweight;
 
 /// <summary>
@@ -25,7 +27,7 @@ public sealed class RunPlanner
     /// <summary>Within this many seconds a plan is taken as final; beyond, it can still change.</summary>
     private const float CommitTime = 0.55f;
     /// <summary>The partner's half width and a margin for the way it trails the runner sideways.</summary>
-    private const float PartnerReach = 0.55f;
+    internal const float PartnerReach = 0.55f;
     private const float PartnerSureReach = 0.1f;
     /// <summary>What a diamond of the partner's is worth against the planner's other costs.</summary>
     private const float PartnerWorth = 25f;
@@ -91,20 +93,6 @@ public sealed class RunPlanner
         if (gainsAfter.Length < order.Count + 1) gainsAfter = new float[Math.Max(order.Count + 1, gainsAfter.Length * 2)];
         meetingCount = order.Count;
         float speedNow = Math.Max(speed, 1f);
-        gainsAfter[order.Count] = 0f;
-        for (int k = order.Count - 1; k >= 0; k--)
-        {
-            // The most the things from k on can take off a score: a partner's good meetings, and two more kilograms
-            // carried (one a side, three points each) for each pickup.
-            var thing = things[order[k].Index];
-            float gain = thing.Kind switch
-            {
-                TrackThingKind.PartnerGood => Math.Max(0f, thing.Value) * PartnerWorth,
-                TrackThingKind.Pickup => 6f,
-                _ => 0f,
-            };
-            gainsAfter[k] = gainsAfter[k + 1] + gain;
-        }
         for (int k = 0; k < order.Count; k++)
         {
             var (t, index) = order[k];
@@ -126,6 +114,41 @@ public sealed class RunPlanner
             };
         }
     }
+
+    /// <summary>
+    /// The most the meetings from each one on can take off this candidate's score: a partner's good meeting it makes
+    /// (worked out as the scoring does, as the body's crossing is the same whatever the weights), and two more
+    /// kilograms carried (one a side, three points each) for each pickup its plates can reach however they tilt.
+    /// </summary>
+    private void FillGainsAfter(float x0, float offset)
+    {
+        gainsAfter[meetingCount] = 0f;
+        for (int k = meetingCount - 1; k >= 0; k--)
+        {
+            ref readonly var meeting = ref meetings[k];
+            ref readonly var thing = ref meeting.Thing;
+            float gain = 0f;
+            if (thing.Kind == TrackThingKind.PartnerGood && thing.Value > 0f)
+            {
+                float bodyIn = x0 + Clamp(offset, meeting.ReachBodyIn);
+                float bodyOut = x0 + Clamp(offset, meeting.ReachBodyOut);
+                if (PartnerMeets(thing, Math.Min(bodyIn, bodyOut), Math.Max(bodyIn, bodyOut), PartnerSureReach + Slack)) gain = thing.Value * PartnerWorth;
+            }
+            else if (thing.Kind == TrackThingKind.Pickup)
+            {
+                // A pickup is caught for sure only if it lies within a hand's reach of where the plates enter it.
+                float xa = x0 + Clamp(offset, meeting.Reach), xb = x0 + Clamp(offset, meeting.ReachExit);
+                float enter = Math.Min(xa, xb);
+                const float Reach = PlayerTemplate.HandX + PlayerTemplate.CatchOuter + MaxTilt + Slack;
+                if (thing.XMin < enter + Reach && thing.XMax > enter - Reach) gain = 6f;
+            }
+            gainsAfter[k] = gainsAfter[k + 1] + gain;
+        }
+    }
+
+    /// <summary>More than the lean ever carries the plates (<see cref="PlayerTemplate.HandY"/> times a sine), and a margin for rounding.</summary>
+    private const float MaxTilt = PlayerTemplate.HandY;
+    private const float Slack = 0.01f;
 
     /// <summary>
     /// A thing ahead, when the plates meet it, and how far across the runner can have moved by the plates' entry and
@@ -151,6 +174,7 @@ public sealed class RunPlanner
         float offset = target - x0;
         // A death scores at least this much, whatever came before it.
         bool deathsReach = atLeast + 1f <= Death(float.PositiveInfinity) / 2;
+        if (deathsReach) FillGainsAfter(x0, offset);
         for (int k = 0; k < meetingCount; k++)
         {
             if (deathsReach)
@@ -278,43 +302,9 @@ public sealed class RunPlanner
     /// </summary>
     private static float Later(float t) => 4000f / (1f + t);
 
-    /// <summary>How far the lean moves the dumbbells sideways: the roll is the difference in degrees from 8 kg on.</summary>
-    private static float Tilt(int difference) =>
-        (uint)(difference + TiltRange) < (uint)Tilts.Length ? Tilts[difference + TiltRange] : TiltOf(difference);
-
-    private static float TiltOf(int difference) =>
-        Math.Abs(difference) < 8 ? 0f : -PlayerTemplate.HandY * MathF.Sin(difference * MathF.PI / 180f);
-
-    // Weights run 0 to 100 a side (a little more from upgrades), so the differences met are few: worked out once.
-    private const int TiltRange = 256;
-    private static readonly float[] Tilts = Enumerable.Range(-TiltRange, 2 * TiltRange + 1).Select(TiltOf).ToArray();
-
-    /// <summary>The move across toward the target within <paramref name="reach"/>, as <c>Math.Clamp(offset, -reach, reach)</c>.</summary>
-    private static float Clamp(float offset, float reach) => offset < -reach ? -reach : offset > reach ? reach : offset;
-
-    /// <summary>Whether the partner, running in the runner's line, meets a thing reported in that line.</summary>
-    private static bool PartnerMeets(in TrackThing thing, float px0, float px1, float reach = PartnerReach) =>
-        thing.XMin < px1 + reach && thing.XMax > px0 - reach;
-
     private bool HitsBody(in TrackThing thing, float px0, float px1, float lean)
     {
         float reach = PlayerTemplate.BodyHalfWidth + bodyMargin + lean;
         return thing.XMin < px1 + reach && thing.XMax > px0 - reach;
-    }
-
-    /// <summary>
-    /// With no margin, caught wherever the runner is in the crossing, so a grazed pickup is not relied on; with a
-    /// margin, perhaps caught anywhere in it.
-    /// </summary>
-    private static bool Catches(in TrackThing thing, float px0, float px1, bool left, float margin) =>
-        margin <= 0f
-            ? CatchAt(thing, px0, left, margin) && CatchAt(thing, px1, left, margin)
-            : CatchAt(thing, px0, left, margin) || CatchAt(thing, px1, left, margin) || CatchAt(thing, (px0 + px1) / 2, left, margin);
-
-    private static bool CatchAt(in TrackThing thing, float px, bool left, float margin)
-    {
-        float inner = PlayerTemplate.HandX + PlayerTemplate.CatchInner - margin, outer = PlayerTemplate.HandX + PlayerTemplate.CatchOuter + margin;
-        float from = left ? px - outer : px + inner, to = left ? px - inner : px + outer;
-        return thing.XMin < to && thing.XMax > from;
     }
 }

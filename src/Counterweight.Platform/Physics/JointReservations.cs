@@ -7,7 +7,7 @@ namespace Counterweight.Platform;
 /// </summary>
 internal sealed class JointReservations
 {
-    private const int IslandRoom = 32;
+    private const int IslandRoom = 96;
     private readonly List<RigidBody> _aheadBodies = new();
     private readonly List<Joint> _aheadJoints = new();
 

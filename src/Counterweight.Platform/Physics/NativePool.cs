@@ -70,6 +70,8 @@ internal sealed class NativePool
         {
             var body = _world.CreateRigidBody();
             Park(body);
+            // A piece of a burst lands among the others: room for its first contacts, kept for every later use.
+            BodyStores.Reserve(body, PooledContacts, PooledContacts);
             _bodies.Push(body);
         }
         while (_boxes.Count < bodies) _boxes.Push(new BoxShape(1f));
@@ -98,6 +100,7 @@ internal sealed class NativePool
     public bool Owns(JBody body) => body.IsValid && body.World == _world;
 
     private const int KeptContacts = 8;
+    private const int PooledContacts = 4;
 
     /// <summary>
     /// Asks the world to put a kept body to sleep at its next step (making a joint on it asks the world to wake it).

@@ -13,10 +13,8 @@ namespace Counterweight.Platform;
 /// an End report. Two colliders of the same rigid body never make a pair. Reports come in the order the colliders
 /// joined the scene, so runs repeat exactly.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IDisposable
 {
-    private const int Headroom = 256;
-
     /// <summary>How far below the lowest collider of the scene a falling body has left it (see <see cref="DynamicBodies.WriteBack"/>).</summary>
     private const float FallenDepth = 10f;
     private readonly LayerMatrix _layers = new();
@@ -164,60 +162,15 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Velocities and impulses of dynamic bodies, as the game reads and gives them.</summary>
     internal BodyMotion Motion { get; }
 
-    /// <summary>
-    /// Gets a freshly loaded scene's physics ready for play: the simulated world and the stand-ins of its solid
-    /// colliders are built now, the simulation's step is run once in a world of its own (a box falling on a floor),
-    /// and bodies and shapes are prepared for the bursts of play, so that none of it lands on the frame in which
-    /// the first body falls or a burst flies apart.
-    /// </summary>
-    internal void PrepareScene()
-    {
-        if (_disposed) return;
-        if (_needsCompaction) Compact();
-        if (_colliders.Count == 0 && _bodies.Count == 0) return;
-        var sim = _simulation ??= new Simulation(_layerMasks);
-        // Bodies and colliders added in play (pieces made dynamic, copies dropped in) must not grow the lists then.
-        _bodies.EnsureCapacity(_bodies.Count + Headroom);
-        _colliders.EnsureCapacity(_colliders.Count + 2 * Headroom);
-        _joints.EnsureCapacity(_joints.Count + Headroom);
-        _stepBodies.EnsureCapacity(_bodies.Count + Headroom);
-        _stepColliders.EnsureCapacity(_colliders.Count + 2 * Headroom);
-        _triggers.Reserve(_colliders.Count + 2 * Headroom);
-        sim.Bodies.Reserve(_bodies.Count + Headroom);
-        for (int i = 0; i < _colliders.Count; i++) _stepColliders.Wake(_colliders[i]);
-        StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount, out _);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            sim.SyncCollider(c, FrameClock.PhysicsStep);
-            Simulation.ReserveContacts(c);
-            // Not yet part of a step: what moves them before the first one is a placement, not a path.
-            c.InStep = false;
-        }
-        SimulationWarmUp.Run();
-        _reservations.ReleaseStale(sim);
-        JointReservations.ReserveScene(_joints, sim);
-        // Any body of the scene may turn dynamic; copies made during play (loose plates, fallen figures) come on top.
-        sim.Prepare(_bodies.Count + 64, level: _bodies.Count >= 16);
-    }
-
-    /// <summary>
-    /// Readies the rigid bodies and joints of a tree that is not in the scene yet (a copy kept ready to be dropped in
-    /// during play): their simulated bodies and joints are made now and wait asleep, so that when the tree has joined
-    /// and its bodies start to simulate, nothing is built in that frame. What was made for a tree that has not joined
-    /// by the next scene load is given back then.
-    /// </summary>
-    public void PrepareAhead(SceneObject root)
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        var sim = _simulation ??= new Simulation(_layerMasks);
-        sim.Pool.Grow(_reservations.ReserveAhead(root, sim));
-    }
-
     internal void Step(float dt)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_needsCompaction) Compact();
+        if (_listsDue && _simulation is not null)
+        {
+            _listsDue = false;
+            ReserveLists(_simulation);
+        }
         _stepCount++;
         if (StepPreparation.Colliders(_stepColliders, _stepBodies, _hierarchyStamp, _stepCount, out _lowestGround)) _triggers.IdleMayHaveJoined();
         bool anyDynamic = StepPreparation.Bodies(_stepBodies, dt, _stepCount);

@@ -122,6 +122,7 @@ internal sealed class Simulation : IDisposable
         if (_grown || !level) return;
         _grown = true;
         WorldStores.Reserve(_world, Math.Max(4096, 2 * _world.RigidBodies.Count));
+        WorldStores.ReserveContacts(_world, Contacts);
         const int Side = 8, Layers = 3;
         const float Edge = 0.5f;
         var at = new JVector(0f, -10_000f, 0f);
@@ -146,7 +147,11 @@ internal sealed class Simulation : IDisposable
         BodyStores.ReservePooledIslands(_world, PooledIslandRoom);
     }
 
-    private const int PooledIslandRoom = 16;
+    private const int PooledIslandRoom = 32;
+    private const int IslandSearchRoom = 512;
+
+    /// <summary>Contacts that may stand at once in a level: crowds of fallen figures on the road, with a burst's pieces among them.</summary>
+    private const int Contacts = 2048;
 
     /// <summary>
     /// Steps the world, unless it is at rest and nothing was written since: such a step would change nothing
@@ -208,6 +213,7 @@ internal sealed class Simulation : IDisposable
         JQuaternion turn = JQuaternion.Identity;
         JVector at = JVector.Zero, near = new(0.1f, 0.05f, 0f);
         NarrowPhase.MprEpa(_probe, _probe, turn, turn, at, near, out _, out _, out _, out _);
+        BodyStores.ReadyIslandSearch(IslandSearchRoom);
     }
 
     private void PlaceProxy(Collider c, bool kinematic, float dt)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Dynamics;
 
 namespace Counterweight.Platform;
 
@@ -18,6 +19,32 @@ internal static class WorldStores
         var args = new object[] { capacity };
         foreach (var (field, reserve) in Reservable)
             if (field.GetValue(world) is { } store) reserve.Invoke(store, args);
+    }
+
+    /// <summary>
+    /// Room for <paramref name="contacts"/> contacts at once: the world's table of them (kept in shards, each a
+    /// dictionary) and spare contact objects in its pool, which it would otherwise make when bodies touch in play.
+    /// </summary>
+    public static void ReserveContacts(World world, int contacts)
+    {
+        foreach (var field in typeof(World).GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
+        {
+            if (field.GetValue(world) is not { } store) continue;
+            if (store is Stack<Arbiter> spare)
+            {
+                while (spare.Count < contacts) spare.Push(new Arbiter());
+                continue;
+            }
+            foreach (var inner in field.FieldType.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+            {
+                if (inner.GetValue(store) is not Array shards || shards.Length == 0) continue;
+                var reserve = inner.FieldType.GetElementType()?.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public, new[] { typeof(int) });
+                if (reserve is null) continue;
+                var args = new object[] { contacts / shards.Length + 1 };
+                foreach (var shard in shards)
+                    if (shard is not null) reserve.Invoke(shard, args);
+            }
+        }
     }
 
     private static (FieldInfo, MethodInfo)[] Find()
