@@ -7,19 +7,26 @@ namespace Counterweight.Desktop.Tests;
 public sealed class MeshShapeTests
 {
     [Theory]
-    [InlineData(PrimitiveShape.Cube)]
-    [InlineData(PrimitiveShape.Cylinder)]
-    [InlineData(PrimitiveShape.Plane)]
-    public void Welding_shares_the_corners_that_agree_and_keeps_every_triangle_as_it_was(PrimitiveShape shape)
+    [InlineData(PrimitiveShape.Cube, 24)]
+    [InlineData(PrimitiveShape.Sphere, 176)]
+    [InlineData(PrimitiveShape.Cylinder, 76)]   // a cap's corner where the angle comes round to a full turn rounds apart from its first
+    [InlineData(PrimitiveShape.Plane, 4)]
+    public void Welding_shares_the_corners_that_agree_and_keeps_every_triangle_as_it_was(PrimitiveShape shape, int distinct)
     {
-        var mesh = shape switch { PrimitiveShape.Cube => Platform.Mesh.Cube, PrimitiveShape.Cylinder => Platform.Mesh.Cylinder, _ => Platform.Mesh.Plane };
+        var mesh = shape switch
+        {
+            PrimitiveShape.Cube => Platform.Mesh.Cube,
+            PrimitiveShape.Sphere => Platform.Mesh.Sphere,
+            PrimitiveShape.Cylinder => Platform.Mesh.Cylinder,
+            _ => Platform.Mesh.Plane,
+        };
         var soup = GpuMeshes.Build(mesh);
         var welded = new WeldedMesh();
 
         Assert.True(welded.Weld(soup));
 
-        // A face's two triangles work out their normals apart, so rounding keeps a few of their corners apart.
-        Assert.InRange(welded.Vertices.VertexCount, 1, soup.VertexCount * 4 / 5);
+        // A flat face's corners are one vertex however many of its triangles meet there.
+        Assert.Equal(distinct, welded.Vertices.VertexCount);
         Assert.Equal(soup.VertexCount, welded.Indices.Count);
         for (int i = 0; i < soup.VertexCount; i++)
         {

@@ -38,18 +38,35 @@ internal sealed class MeshData
     }
 
     /// <summary>A flat triangle, counter-clockwise seen from the side it faces.</summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc)
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc) =>
+        Triangle(a, b, c, ua, ub, uc, FaceNormal(a, b, c));
+
+    /// <summary>A flat triangle whose face's normal is known exactly (a cylinder's cap), so that its corners join their neighbours'.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc, Vector3 n)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
         Add(a, n, ua);
         Add(b, n, ub);
         Add(c, n, uc);
     }
 
+    /// <summary>
+    /// A flat four-cornered face as two triangles. Both take the first one's normal, worked out once: each working
+    /// out its own rounded them apart, and the shared corners could not be joined into one vertex.
+    /// </summary>
     public void QuadFace(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud)
     {
-        Triangle(a, b, c, ua, ub, uc);
-        Triangle(a, c, d, ua, uc, ud);
+        var n = FaceNormal(a, b, c);
+        Add(a, n, ua);
+        Add(b, n, ub);
+        Add(c, n, uc);
+        Add(a, n, ua);
+        Add(c, n, uc);
+        Add(d, n, ud);
+    }
+
+    private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
     }
 }

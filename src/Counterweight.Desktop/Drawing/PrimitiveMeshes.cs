@@ -58,8 +58,8 @@ internal static class PrimitiveMeshes
             float u0 = (float)j / sides, u1 = (float)(j + 1) / sides;
             m.QuadFace(b0, b1, t1, t0, new(u0, 1), new(u1, 1), new(u1, 0), new(u0, 0));
             Vector2 c = new(0.5f, 0.5f);
-            m.Triangle(new(0, h, 0), t0, t1, c, Cap(a0), Cap(a1));
-            m.Triangle(new(0, -h, 0), b1, b0, c, Cap(a1), Cap(a0));
+            m.Triangle(new(0, h, 0), t0, t1, c, Cap(a0), Cap(a1), Vector3.UnitY);
+            m.Triangle(new(0, -h, 0), b1, b0, c, Cap(a1), Cap(a0), -Vector3.UnitY);
         }
         return m;
 

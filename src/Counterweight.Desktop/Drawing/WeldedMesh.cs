@@ -5,7 +5,7 @@ namespace Counterweight.Desktop.Drawing;
 /// <summary>
 /// A triangle soup with its corners that agree in every attribute joined into one vertex, and the triangles as
 /// 16-bit indices into them. The software renderer shades each distinct vertex of an indexed draw once instead of
-/// once per corner: a cube's 36 corners come to 28 distinct vertices, a cylinder's 144 to 93, a ball's 288 to 63. The
+/// once per corner: a cube's 36 corners come to 24 distinct vertices, a sphere's 240 to 176, a cylinder's 144 to 76. The
 /// triangles and their vertices' values are the soup's own, so what is drawn is the same.
 /// </summary>
 internal sealed class WeldedMesh

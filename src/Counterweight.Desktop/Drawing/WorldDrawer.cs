@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Counterweight.Desktop.Drawing;
 
 /// <summary>
-/// Draws the world through the main camera: a sky gradient, the solid instances in batches nearest first, then the
-/// see-through ones farthest first without writing depth, then the 3D labels as crisp screen text.
+/// Draws the world through the main camera: the solid instances in batches nearest first, a sky gradient where they
+/// left the screen clear, then the see-through ones farthest first without writing depth, then the 3D labels as
+/// crisp screen text.
 /// </summary>
 internal sealed class WorldDrawer : IDisposable
 {
@@ -41,17 +42,14 @@ internal sealed class WorldDrawer : IDisposable
     {
         DrawCalls = 0;
         var sky = SkyColors.From(view.Background);
-        DrawSky(view, sky, width, height);
+        Raylib.ClearBackground(sky.Horizon);
 
         foreach (var effect in scene.Particles) ParticleBursts.Add(effect, engine.Time.NowPrecise, scene.Batches, view);
         _shadows.Add(engine, scene);
         scene.Batches.SortSolid();
         scene.Batches.SortTransparent();
 
-        Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(view.ToRaylib());
-        Rlgl.Scalef(-1f, 1f, 1f);
-        Rlgl.SetCullFace(CullFront);
+        Begin3D(view);
         _textured.SetView(view.Eye, sky.FogVector, view.FogEnd * 0.3f, view.FogEnd);
         _flat.SetView(view.Eye, sky.FogVector, view.FogEnd * 0.3f, view.FogEnd);
 
@@ -60,7 +58,12 @@ internal sealed class WorldDrawer : IDisposable
             if (batch.Count == 0) continue;
             DrawRun(batch.Key, batch.Transforms, batch.Count);
         }
+        End3D();
 
+        // The sky is painted after the solid world, only where nothing stands: the ground hid most of it.
+        DrawSky(view, sky, width, height);
+
+        Begin3D(view);
         Rlgl.DisableDepthMask();
         var transparent = scene.Batches.Transparent;
         int start = 0;
@@ -78,9 +81,7 @@ internal sealed class WorldDrawer : IDisposable
             start = end;
         }
         Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
+        End3D();
 
         DrawLabels(scene, view, width, height);
         _meshes.EndFrame();
@@ -94,24 +95,36 @@ internal sealed class WorldDrawer : IDisposable
     public static void WarmUpSky(int width, int height)
     {
         var view = ViewCamera.From(null, width, height);
-        DrawSky(view, SkyColors.From(view.Background), width, height);
-        Rlgl.DrawRenderBatchActive();
+        var sky = SkyColors.From(view.Background);
+        Raylib.ClearBackground(sky.Horizon);
+        DrawSky(view, sky, width, height);
     }
 
     /// <inheritdoc cref="WarmUpSky"/>
     public void WarmUpSolid(int width, int height)
     {
         var view = ViewCamera.From(null, width, height);
-        Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(view.ToRaylib());
-        Rlgl.Scalef(-1f, 1f, 1f);
-        Rlgl.SetCullFace(CullFront);
+        Begin3D(view);
         var fog = SkyColors.From(view.Background).FogVector;
         _textured.SetView(view.Eye, fog, view.FogEnd * 0.3f, view.FogEnd);
         _flat.SetView(view.Eye, fog, view.FogEnd * 0.3f, view.FogEnd);
         _run[0] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(view.Eye + view.Forward * 8f));
         DrawRun(new SurfaceKey(Platform.Mesh.Cube, null, 0xFFFFFFFF, new Vector4(1, 1, 0, 0), false, false), _run, 1);
         DrawRun(new SurfaceKey(Platform.Mesh.Cube, _shadows.BlobTexture, 0xFFFFFFFF, new Vector4(1, 1, 0, 0), false, false), _run, 1);
+        End3D();
+    }
+
+    /// <summary>The mirrored view, with the winding that the mirror turns round.</summary>
+    private static void Begin3D(in ViewCamera view)
+    {
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.ToRaylib());
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D()
+    {
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -144,16 +157,30 @@ internal sealed class WorldDrawer : IDisposable
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
+    /// <summary>
+    /// The sky's two gradients, tested against the depth the solid world left: a shape drawn first after a flush of
+    /// the batch lies at the far end of the screen's depth, so it covers only what is still clear.
+    /// </summary>
     private static void DrawSky(in ViewCamera view, in SkyColors sky, int width, int height)
     {
-        Raylib.ClearBackground(sky.Horizon);
         var flat = new Vector3(view.Forward.X, 0, view.Forward.Z);
         float horizon = height * 0.35f;
         if (flat.LengthSquared() > 1e-6f && view.Project(view.Eye + Vector3.Normalize(flat) * view.Far * 0.9f, width, height, out var p, out _))
             horizon = p.Y;
         int h = (int)Math.Clamp(horizon, 0, height);
-        if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, sky.Top, sky.Horizon);
-        if (h < height) Raylib.DrawRectangleGradientV(0, h, width, height - h, sky.Horizon, sky.Below);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        if (h > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, h, sky.Top, sky.Horizon);
+            Rlgl.DrawRenderBatchActive();
+        }
+        if (h < height)
+        {
+            Raylib.DrawRectangleGradientV(0, h, width, height - h, sky.Horizon, sky.Below);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.DisableDepthTest();
     }
 
     private void DrawLabels(SceneCollector scene, in ViewCamera view, int width, int height)

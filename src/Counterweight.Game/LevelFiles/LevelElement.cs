@@ -104,7 +104,7 @@ public sealed class LevelElement
     public IReadOnlyList<string> Texts(string name, IReadOnlyList<string> fallback, int maxCount)
     {
         if (!TryGet(name, out var value)) return fallback;
-        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.String))
+        if (!IsArrayOf(value, JsonValueKind.String))
         {
             Fault($"\"{name}\" must be a list of texts in quotes");
             return fallback;
@@ -115,7 +115,9 @@ public sealed class LevelElement
             Fault($"\"{name}\" may hold at most {maxCount} texts, not {count}");
             return fallback;
         }
-        return value.EnumerateArray().Select(i => i.GetString() ?? "").ToList();
+        var texts = new List<string>(count);
+        foreach (var item in value.EnumerateArray()) texts.Add(item.GetString() ?? "");
+        return texts;
     }
 
     public bool Bool(string name, bool fallback)
@@ -138,8 +140,7 @@ public sealed class LevelElement
             Fault($"\"{name}\" is missing");
             return safe;
         }
-        if (value.ValueKind != JsonValueKind.Array
-            || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.Number || !i.TryGetDouble(out double d) || !double.IsFinite(d)))
+        if (!IsArrayOfFiniteNumbers(value))
         {
             Fault($"\"{name}\" must be a list of numbers");
             return safe;
@@ -150,14 +151,19 @@ public sealed class LevelElement
             Fault($"\"{name}\" must list {minCount} to {maxCount} numbers, not {count}");
             return safe;
         }
-        var numbers = value.EnumerateArray().Select(i => i.GetDouble()).ToList();
-        foreach (double number in numbers)
+        var numbers = new List<float>(count);
+        foreach (var item in value.EnumerateArray())
         {
-            if (number >= min && number <= max) continue;
+            double number = item.GetDouble();
+            if (number >= min && number <= max)
+            {
+                numbers.Add((float)number);
+                continue;
+            }
             Fault($"every number of \"{name}\" must be {F(min)} to {F(max)}, not {F(number)}");
             return safe;
         }
-        return numbers.Select(n => (float)n).ToList();
+        return numbers;
     }
 
     /// <summary>
@@ -171,7 +177,7 @@ public sealed class LevelElement
             Fault($"\"{name}\" is missing");
             return Array.Empty<LevelElement>();
         }
-        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.Object))
+        if (!IsArrayOf(value, JsonValueKind.Object))
         {
             Fault($"\"{name}\" must be a list of objects in braces");
             return Array.Empty<LevelElement>();
@@ -182,11 +188,13 @@ public sealed class LevelElement
             Fault($"\"{name}\" must list {minCount} to {maxCount} entries, not {count}");
             return Array.Empty<LevelElement>();
         }
-        var list = value.EnumerateArray().Select((item, i) =>
+        var list = new List<LevelElement>(count);
+        foreach (var item in value.EnumerateArray())
         {
-            string prefix = $"\"{name}\" entry {i + 1}: ";
-            return new LevelElement(i + 1, $"{name} entry", item) { OnFault = fault => Fault(prefix + fault) };
-        }).ToList();
+            int number = list.Count + 1;
+            string prefix = $"\"{name}\" entry {number}: ";
+            list.Add(new LevelElement(number, $"{name} entry", item) { OnFault = fault => Fault(prefix + fault) });
+        }
         entries[name] = list;
         return list;
     }
@@ -270,6 +278,24 @@ public sealed class LevelElement
     {
         var clean = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
         return clean.Length <= 40 ? clean : clean[..37] + "...";
+    }
+
+    // Loops rather than queries over the document's values: a query over them is code compiled at run time, on the
+    // way to the first frame.
+    private static bool IsArrayOf(JsonElement value, JsonValueKind kind)
+    {
+        if (value.ValueKind != JsonValueKind.Array) return false;
+        foreach (var item in value.EnumerateArray())
+            if (item.ValueKind != kind) return false;
+        return true;
+    }
+
+    private static bool IsArrayOfFiniteNumbers(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Array) return false;
+        foreach (var item in value.EnumerateArray())
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetDouble(out double d) || !double.IsFinite(d)) return false;
+        return true;
     }
 
     private static string F(double value) => value.ToString(Math.Abs(value) < 1e7 ? "0.##" : "0.###e0", CultureInfo.InvariantCulture);

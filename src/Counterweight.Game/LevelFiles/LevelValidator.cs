@@ -102,9 +102,15 @@ public static class LevelValidator
             check.Fault($"the player starts at x {F(level.PlayerX)}, beyond the steering limit of ±7.5");
     }
 
+    // The whole-track rules use loops and arrays rather than queries over numbers: those queries are code compiled at
+    // run time, and the check of the level a window shows first lies on the way to its first frame.
     private static void CheckGround(LevelFile level, LevelCheck check)
     {
-        var ground = check.Footprints.Where(f => f.Kind == FootprintKind.Ground).OrderBy(f => f.ZFrom).ToList();
+        var ground = new List<Footprint>();
+        foreach (var footprint in check.Footprints)
+            if (footprint.Kind == FootprintKind.Ground) ground.Add(footprint);
+        // Pieces starting at the same z may come in either order: the walk below finds the same reach and gaps.
+        ground.Sort(static (a, b) => a.ZFrom.CompareTo(b.ZFrom));
         float reach = float.NegativeInfinity;
         bool started = false;
         foreach (var piece in ground)
@@ -137,8 +143,10 @@ public static class LevelValidator
     private static void CheckLanes(LevelFile level, LevelCheck check)
     {
         var deadly = check.Footprints.Where(f => f.Kind == FootprintKind.Deadly).ToList();
-        var cuts = deadly.SelectMany(f => new[] { f.ZFrom, f.ZTo }).Distinct().OrderBy(z => z).ToList();
-        for (int i = 0; i + 1 < cuts.Count; i++)
+        var cuts = new float[2 * deadly.Count];
+        for (int i = 0; i < deadly.Count; i++) (cuts[2 * i], cuts[2 * i + 1]) = (deadly[i].ZFrom, deadly[i].ZTo);
+        int count = SortDistinct(cuts);
+        for (int i = 0; i + 1 < count; i++)
         {
             float mid = (cuts[i] + cuts[i + 1]) / 2;
             var here = deadly.Where(f => f.ZFrom <= mid && mid <= f.ZTo).ToList();
@@ -152,16 +160,33 @@ public static class LevelValidator
     private static bool HasLane(List<Footprint> here)
     {
         // Blocked ranges of the body's centre, merged; a lane is any centre within the steering limit left free.
-        var blocked = here.Select(f => (From: f.XFrom - LevelRules.BodyClearance, To: f.XTo + LevelRules.BodyClearance))
-            .OrderBy(b => b.From).ToList();
-        float free = -LevelRules.SteerLimit;
-        foreach (var (from, to) in blocked)
+        var from = new float[here.Count];
+        var to = new float[here.Count];
+        for (int i = 0; i < here.Count; i++)
         {
-            if (from > free) return true;
-            free = Math.Max(free, to);
+            from[i] = here[i].XFrom - LevelRules.BodyClearance;
+            to[i] = here[i].XTo + LevelRules.BodyClearance;
+        }
+        // Ranges starting at the same x may come in either order: the merge below frees the same lanes.
+        Array.Sort(from, to);
+        float free = -LevelRules.SteerLimit;
+        for (int i = 0; i < from.Length; i++)
+        {
+            if (from[i] > free) return true;
+            free = Math.Max(free, to[i]);
             if (free >= LevelRules.SteerLimit) return false;
         }
         return free < LevelRules.SteerLimit;
+    }
+
+    /// <summary>Sorts the values and moves each distinct one to the front, in order; returns how many there are.</summary>
+    private static int SortDistinct(float[] values)
+    {
+        Array.Sort(values);
+        int count = 0;
+        for (int i = 0; i < values.Length; i++)
+            if (count == 0 || !values[i].Equals(values[count - 1])) values[count++] = values[i];
+        return count;
     }
 
     private static void CheckBuried(LevelCheck check)
