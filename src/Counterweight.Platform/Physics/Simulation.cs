@@ -149,7 +149,8 @@ internal sealed class Simulation : IDisposable
 
     private const int PooledIslands = 256;
     private const int PooledIslandRoom = 32;
-    private const int IslandSearchRoom = 512;
+    // Made for each thread that steps, which in a window may first step in play: kept under a frame's budget.
+    private const int IslandSearchRoom = 64;
 
     /// <summary>Contacts that may stand at once in a level: crowds of fallen figures on the road, with a burst's pieces among them.</summary>
     private const int Contacts = 2048;
