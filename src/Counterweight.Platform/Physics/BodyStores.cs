@@ -45,29 +45,6 @@ internal static class BodyStores
         foreach (var island in pool) (IslandBodies.GetValue(island) as HashSet<JBody>)?.EnsureCapacity(bodies);
     }
 
-    /// <summary>
-    /// Room in the search lists the world uses, per thread, to split an island that came apart (a pile of pieces
-    /// scattering): made on the calling thread, the one that steps, if it has none yet.
-    /// </summary>
-    public static void ReadyIslandSearch(int bodies)
-    {
-        var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
-        if (helper is null) return;
-        foreach (var field in helper.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
-        {
-            if (field.FieldType == typeof(List<JBody>))
-            {
-                if (field.GetValue(null) is List<JBody> list) list.EnsureCapacity(bodies);
-                else field.SetValue(null, new List<JBody>(bodies));
-            }
-            else if (field.FieldType == typeof(Queue<JBody>))
-            {
-                if (field.GetValue(null) is Queue<JBody> queue) queue.EnsureCapacity(bodies);
-                else field.SetValue(null, new Queue<JBody>(bodies));
-            }
-        }
-    }
-
     private static FieldInfo? FieldOf(Type owner, Type type)
     {
         foreach (var field in owner.GetFields(Private))

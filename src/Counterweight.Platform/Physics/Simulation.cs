@@ -149,8 +149,6 @@ internal sealed class Simulation : IDisposable
 
     private const int PooledIslands = 256;
     private const int PooledIslandRoom = 32;
-    // Made for each thread that steps, which in a window may first step in play: kept under a frame's budget.
-    private const int IslandSearchRoom = 64;
 
     /// <summary>Contacts that may stand at once in a level: crowds of fallen figures on the road, with a burst's pieces among them.</summary>
     private const int Contacts = 2048;
@@ -215,7 +213,6 @@ internal sealed class Simulation : IDisposable
         JQuaternion turn = JQuaternion.Identity;
         JVector at = JVector.Zero, near = new(0.1f, 0.05f, 0f);
         NarrowPhase.MprEpa(_probe, _probe, turn, turn, at, near, out _, out _, out _, out _);
-        BodyStores.ReadyIslandSearch(IslandSearchRoom);
     }
 
     private void PlaceProxy(Collider c, bool kinematic, float dt)
