@@ -34,10 +34,14 @@ internal static class BodyStores
         if (body.Island is { } island) (IslandBodies?.GetValue(island) as HashSet<JBody>)?.EnsureCapacity(bodies);
     }
 
-    /// <summary>Room for <paramref name="bodies"/> bodies in each island the world keeps for reuse (a figure coming apart takes them).</summary>
-    public static void ReservePooledIslands(World world, int bodies)
+    /// <summary>
+    /// At least <paramref name="count"/> islands kept by the world for reuse, each with room for <paramref name="bodies"/>
+    /// bodies: every body that starts to simulate takes one, and a figure coming apart takes several.
+    /// </summary>
+    public static void ReservePooledIslands(World world, int count, int bodies)
     {
         if (IslandPool?.GetValue(world) is not Stack<Island> pool || IslandBodies is null) return;
+        while (pool.Count < count) pool.Push(new Island());
         foreach (var island in pool) (IslandBodies.GetValue(island) as HashSet<JBody>)?.EnsureCapacity(bodies);
     }
 

@@ -123,7 +123,7 @@ internal sealed class Simulation : IDisposable
         _grown = true;
         WorldStores.Reserve(_world, Math.Max(4096, 2 * _world.RigidBodies.Count));
         WorldStores.ReserveContacts(_world, Contacts);
-        const int Side = 8, Layers = 3;
+        const int Side = 4, Layers = 2;
         const float Edge = 0.5f;
         var at = new JVector(0f, -10_000f, 0f);
         var pile = new JBody[Side * Side * Layers + 3];
@@ -144,11 +144,13 @@ internal sealed class Simulation : IDisposable
         }
         for (int i = 0; i < 2; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
         for (int i = pile.Length - 1; i >= 0; i--) Pool.Return(pile[i]);
-        BodyStores.ReservePooledIslands(_world, PooledIslandRoom);
+        BodyStores.ReservePooledIslands(_world, PooledIslands, PooledIslandRoom);
     }
 
+    private const int PooledIslands = 256;
     private const int PooledIslandRoom = 32;
-    private const int IslandSearchRoom = 512;
+    // Made for each thread that steps, which in a window may first step in play: kept under a frame's budget.
+    private const int IslandSearchRoom = 64;
 
     /// <summary>Contacts that may stand at once in a level: crowds of fallen figures on the road, with a burst's pieces among them.</summary>
     private const int Contacts = 2048;
