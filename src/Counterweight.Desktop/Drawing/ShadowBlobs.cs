@@ -15,8 +15,9 @@ internal sealed class ShadowBlobs
     private const float MaxDrop = 30f;
     private const int FramesBetweenProbes = 4;
     private const float ProbeSlack = 0.5f;
+    private const int ProbeRoom = 2048;
 
-    private readonly Dictionary<object, GroundProbe> _probes = new(2048, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, GroundProbe> _probes = new(ProbeRoom, ReferenceEqualityComparer.Instance);
     private int _frame;
     private int _loadSeen = -1;
 
@@ -107,6 +108,9 @@ internal sealed class ShadowBlobs
         probe.From = from;
         probe.Hit = engine.Physics.RayCast(from + Vector3.UnitY * 0.5f, -Vector3.UnitY, MaxDrop, GroundLayers, out var hit);
         probe.GroundY = hit.Point.Y;
+        // Casters gone from view keep their entries until the next load; past the room made for them the probes
+        // start afresh rather than the table growing in play.
+        if (!known && _probes.Count >= ProbeRoom) _probes.Clear();
         _probes[caster] = probe;
         return probe;
     }
