@@ -121,37 +121,8 @@ internal sealed class Simulation : IDisposable
         _writes.Note();
         if (_grown || !level) return;
         _grown = true;
-        WorldStores.Reserve(_world, Math.Max(4096, 2 * _world.RigidBodies.Count));
-        WorldStores.ReserveContacts(_world, Contacts);
-        const int Side = 4, Layers = 2;
-        const float Edge = 0.5f;
-        var at = new JVector(0f, -10_000f, 0f);
-        var pile = new JBody[Side * Side * Layers + 3];
-        var floor = pile[0] = Pool.RentBody();
-        floor.AddShape(Pool.RentShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Side, 0.5f, Side))));
-        floor.Position = at;
-        for (int i = 1; i < pile.Length; i++)
-        {
-            int k = i - 1, x = k % Side, z = k / Side % Side, layer = k / (Side * Side);
-            var offset = k < Side * Side * Layers
-                ? new JVector((x - Side / 2f) * Edge, 0.5f + Edge / 2f + layer * Edge, (z - Side / 2f) * Edge)
-                : new JVector(Side * Edge, 0.5f + Edge / 2f + (k - Side * Side * Layers) * 0.05f, 0f);
-            var box = pile[i] = Pool.RentBody();
-            box.MotionType = MotionType.Dynamic;
-            box.AddShape(Pool.RentPlacedShape(WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(Edge / 2f)), JVector.Zero, JMatrix.Identity));
-            box.Position = at + offset;
-            box.SetActivationState(true);
-        }
-        for (int i = 0; i < 2; i++) _world.Step(FrameClock.PhysicsStep, multiThread: false);
-        for (int i = pile.Length - 1; i >= 0; i--) Pool.Return(pile[i]);
-        BodyStores.ReservePooledIslands(_world, PooledIslands, PooledIslandRoom);
+        WorldPreparation.GrowStores(_world, Pool);
     }
-
-    private const int PooledIslands = 256;
-    private const int PooledIslandRoom = 32;
-
-    /// <summary>Contacts that may stand at once in a level: crowds of fallen figures on the road, with a burst's pieces among them.</summary>
-    private const int Contacts = 2048;
 
     /// <summary>
     /// Steps the world, unless it is at rest and nothing was written since: such a step would change nothing
