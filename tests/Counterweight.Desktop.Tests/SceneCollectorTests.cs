@@ -36,4 +36,30 @@ public sealed class SceneCollectorTests
         Assert.NotEqual(drawThread, paintedOn);
         Assert.Equal(1, collector.Batches.TransparentCount);
     }
+
+    [Fact]
+    public void Casters_coming_into_view_in_play_find_room_made_when_the_scene_was_first_seen()
+    {
+        // A boss crowd coming into view grew the casters' list by 16 KB in one play frame.
+        var harness = new EngineHarness();
+        var casters = new List<SceneObject>();
+        for (int i = 0; i < 1500; i++)
+        {
+            var cube = new SceneObject("Cube") { Transform = { LocalPosition = new Vector3(0, 0, -100) } };
+            cube.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, CastsShadow = true });
+            harness.Add(cube);
+            casters.Add(cube);
+        }
+        var collector = new SceneCollector(new InstanceBatches());
+        var view = ViewCamera.From(null, 540, 960);
+        collector.Collect(harness.Engine, view);
+        Assert.Empty(collector.Casters);
+        int room = collector.Casters.Capacity;
+
+        foreach (var cube in casters) cube.Transform.LocalPosition = new Vector3(0, 0, 10);
+        collector.Collect(harness.Engine, view);
+
+        Assert.Equal(1500, collector.Casters.Count);
+        Assert.Equal(room, collector.Casters.Capacity);
+    }
 }

@@ -23,6 +23,7 @@ internal sealed class SceneCollector
     public readonly List<MeshRenderer> Casters = new(1024);
     public readonly List<UICanvas> Canvases = new(16);
     private readonly HashSet<MeshRenderer> _skinnedParts = new(1024);
+    private int _castersInScene;
 
     public void Collect(Engine engine, in ViewCamera view)
     {
@@ -34,8 +35,12 @@ internal sealed class SceneCollector
         Casters.Clear();
         Canvases.Clear();
         _skinnedParts.Clear();
+        _castersInScene = 0;
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        // Casters are listed only while in view, so the list would grow in play as a crowd comes into view: it is
+        // given room for every caster of the scene when they are first seen, in the frame a scene loads.
+        if (Casters.Capacity < _castersInScene) Casters.Capacity = _castersInScene;
     }
 
     /// <summary>Casters drawn as part of a character body get one shadow for the whole body.</summary>
@@ -75,6 +80,7 @@ internal sealed class SceneCollector
 
     private void AddRenderer(SceneObject obj, MeshRenderer renderer)
     {
+        if (renderer.CastsShadow) _castersInScene++;
         var material = renderer.SharedMaterial;
         if (material.Color.A <= 0.004f) return;
         var world = obj.Transform.WorldMatrix;
