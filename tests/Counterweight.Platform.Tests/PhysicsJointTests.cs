@@ -41,6 +41,25 @@ public sealed class PhysicsJointTests
             foreach (var part in Parts) part.IsKinematic = false;
         }
 
+        /// <summary>Releases the figure with a nudge, so that it topples rather than landing on its feet.</summary>
+        public void Topple()
+        {
+            Release();
+            Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), Root.Transform.Position + new Vector3(0, 0.3f, 0));
+        }
+
+        /// <summary>The largest joint gap seen over <paramref name="frames"/> frames.</summary>
+        public float WorstGapOver(EngineHarness h, int frames)
+        {
+            float worst = 0f;
+            for (int i = 0; i < frames; i++)
+            {
+                h.Frame(Step);
+                worst = MathF.Max(worst, JointGap());
+            }
+            return worst;
+        }
+
         /// <summary>The largest distance between where a joint sits on its two bodies.</summary>
         public float JointGap()
         {
@@ -89,6 +108,16 @@ public sealed class PhysicsJointTests
         return floor;
     }
 
+    /// <summary>A box resting on the floor far from the figures: it keeps the world stepping while they come and go.</summary>
+    private static SceneObject RestingBoxFarOff()
+    {
+        var box = new SceneObject("box");
+        box.Transform.LocalPosition = new Vector3(8, 0.5f, 0);
+        box.AddComponent(new RigidBody());
+        box.AddComponent(new BoxCollider { Size = Vector3.One });
+        return box;
+    }
+
     [Fact]
     public void A_released_ragdoll_falls_and_comes_to_rest_on_the_floor_with_its_joints_holding()
     {
@@ -99,15 +128,8 @@ public sealed class PhysicsJointTests
         h.Frames(5, Step);
         Assert.Equal(2.2f, ragdoll.Root.Transform.Position.Y, 4);
 
-        ragdoll.Release();
-        // A nudge so that it topples rather than landing on its feet.
-        ragdoll.Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), ragdoll.Root.Transform.Position + new Vector3(0, 0.3f, 0));
-        float worstGap = 0f;
-        for (int i = 0; i < 200; i++)
-        {
-            h.Frame(Step);
-            worstGap = MathF.Max(worstGap, ragdoll.JointGap());
-        }
+        ragdoll.Topple();
+        float worstGap = ragdoll.WorstGapOver(h, 200);
 
         Assert.InRange(worstGap, 0f, 0.03f);
         Assert.InRange(ragdoll.JointGap(), 0f, 0.01f);
@@ -127,8 +149,7 @@ public sealed class PhysicsJointTests
             var ragdoll = new Ragdoll(lift: 1f);
             h.Add(ragdoll.Root);
             h.Frames(2, Step);
-            ragdoll.Release();
-            ragdoll.Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), ragdoll.Root.Transform.Position + new Vector3(0, 0.3f, 0));
+            ragdoll.Topple();
             h.Frames(120, Step);
             var result = (ragdoll.Root.Transform.Position, ragdoll.JointGap());
             h.Engine.Destroy(ragdoll.Root);
@@ -139,11 +160,7 @@ public sealed class PhysicsJointTests
         var first = new EngineHarness();
         first.Add(Floor());
         // A box at rest far off keeps the world stepping between the two, so the first figure's shapes are free again.
-        var box = new SceneObject("box");
-        box.Transform.LocalPosition = new Vector3(8, 0.5f, 0);
-        box.AddComponent(new RigidBody());
-        box.AddComponent(new BoxCollider { Size = Vector3.One });
-        first.Add(box);
+        first.Add(RestingBoxFarOff());
         var fresh = Fall(first);
         var again = Fall(first);
 
@@ -161,11 +178,7 @@ public sealed class PhysicsJointTests
         {
             var h = new EngineHarness();
             h.Add(Floor());
-            var box = new SceneObject("box");
-            box.Transform.LocalPosition = new Vector3(8, 0.5f, 0);
-            box.AddComponent(new RigidBody());
-            box.AddComponent(new BoxCollider { Size = Vector3.One });
-            h.Add(box);
+            h.Add(RestingBoxFarOff());
             var first = new Ragdoll(lift: 1f);
             h.Add(first.Root);
             h.Frames(2, Step);
@@ -179,8 +192,7 @@ public sealed class PhysicsJointTests
             h.Add(ragdoll.Root);
             h.Frames(2, Step);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            ragdoll.Release();
-            ragdoll.Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), ragdoll.Root.Transform.Position + new Vector3(0, 0.3f, 0));
+            ragdoll.Topple();
             h.Frames(5, Step);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             h.Frames(115, Step);
@@ -225,14 +237,8 @@ public sealed class PhysicsJointTests
         h.Frames(30, Step);
         h.Add(ragdoll.Root);
         h.Frames(2, Step);
-        ragdoll.Release();
-        ragdoll.Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), ragdoll.Root.Transform.Position + new Vector3(0, 0.3f, 0));
-        float worstGap = 0f;
-        for (int i = 0; i < 200; i++)
-        {
-            h.Frame(Step);
-            worstGap = MathF.Max(worstGap, ragdoll.JointGap());
-        }
+        ragdoll.Topple();
+        float worstGap = ragdoll.WorstGapOver(h, 200);
 
         Assert.InRange(worstGap, 0f, 0.03f);
         Assert.All(ragdoll.Parts, part => Assert.InRange(part.Transform.Position.Y, 0f, 0.5f));
