@@ -173,7 +173,7 @@ public sealed class RunPlanner
         int worstDifference = Math.Abs(l - r);
         float offset = target - x0;
         // A death scores at least this much, whatever came before it.
-        bool deathsReach = atLeast + 1f <= Death(float.PositiveInfinity) / 2;
+        bool deathsReach = atLeast + 1f <= PlanCosts.Death(float.PositiveInfinity) / 2;
         if (deathsReach) FillGainsAfter(x0, offset);
         for (int k = 0; k < meetingCount; k++)
         {
@@ -213,8 +213,8 @@ public sealed class RunPlanner
                 case TrackThingKind.Glass:
                     if (!finishing && lMaybe + rMaybe > GlassTemplate.Limit)
                     {
-                        if (t < CommitTime) return Death(t);
-                        cost += Later(t);
+                        if (t < CommitTime) return PlanCosts.Death(t);
+                        cost += PlanCosts.Later(t);
                     }
                     continue;
                 case TrackThingKind.FinishStart:
@@ -230,8 +230,8 @@ public sealed class RunPlanner
                     bool hazard = thing.Kind == TrackThingKind.PartnerHazard;
                     if (PartnerMeets(thing, bx0, bx1, hazard ? PartnerReach : -PartnerReach) == hazard)
                     {
-                        if (t < CommitTime) return Death(t);
-                        cost += Later(t);
+                        if (t < CommitTime) return PlanCosts.Death(t);
+                        cost += PlanCosts.Later(t);
                     }
                     continue;
                 case TrackThingKind.PartnerGood:
@@ -248,8 +248,8 @@ public sealed class RunPlanner
                 case TrackThingKind.Pickup:
                     if (HitsBody(thing, bx0, bx1, lean))
                     {
-                        if (t < CommitTime) return Death(t);
-                        cost += Later(t);
+                        if (t < CommitTime) return PlanCosts.Death(t);
+                        cost += PlanCosts.Later(t);
                         continue;
                     }
                     if (Catches(thing, qx0, qx1, left: true, -SureMargin)) l = Math.Min(100, l + 1);
@@ -260,8 +260,8 @@ public sealed class RunPlanner
                 default:
                     if (HitsBody(thing, bx0, bx1, lean))
                     {
-                        if (t < CommitTime) return Death(t);
-                        cost += Later(t);
+                        if (t < CommitTime) return PlanCosts.Death(t);
+                        cost += PlanCosts.Later(t);
                         continue;
                     }
                     // Which plate is struck does not depend on the weight, only how many plates there are to strike.
@@ -276,8 +276,8 @@ public sealed class RunPlanner
             int risk = Math.Max(Math.Abs(lMaybe - r), Math.Abs(rMaybe - l));
             if (!finishing && risk > TipLimit)
             {
-                if (t < CommitTime) return Death(t) / 2;
-                cost += Later(t);
+                if (t < CommitTime) return PlanCosts.Death(t) / 2;
+                cost += PlanCosts.Later(t);
                 break;
             }
             worstDifference = Math.Max(worstDifference, risk);
@@ -292,15 +292,6 @@ public sealed class RunPlanner
         cost -= (l + r - left - right) * 3f;
         return cost;
     }
-
-    /// <summary>A death the runner is committed to: the sooner, the worse.</summary>
-    private static float Death(float t) => 1e6f + 1e5f / (1f + t);
-
-    /// <summary>
-    /// Trouble further ahead than the runner is committed to: costly, but a later plan can still steer around it, and
-    /// one fixed x for the whole stretch ahead cannot follow a slanting line.
-    /// </summary>
-    private static float Later(float t) => 4000f / (1f + t);
 
     private bool HitsBody(in TrackThing thing, float px0, float px1, float lean)
     {
