@@ -9,11 +9,15 @@ namespace Counterweight.Platform;
 /// </summary>
 internal static class LookupWarmUp
 {
+    /// <summary>
+    /// Warms the scene's look-ups at its load. <paramref name="warmedAhead"/> holds the component types whose look-ups
+    /// were warmed already, when the scene was built ahead on a worker; a scene whose types are all among them
+    /// (nothing its creation added is new) only has its animators' rigs read here.
+    /// </summary>
     // Several engines may load at once (tests, a scene built ahead): each run keeps its own sets.
-    public static void Run(IReadOnlyList<SceneObject> roots)
+    public static void Run(IReadOnlyList<SceneObject> roots, IReadOnlySet<Type>? warmedAhead = null)
     {
         var sources = new HashSet<Type>();
-        var targets = new HashSet<Type>();
         var walk = new Stack<SceneObject>();
         for (int i = 0; i < roots.Count; i++) walk.Push(roots[i]);
         while (walk.Count > 0)
@@ -21,10 +25,38 @@ internal static class LookupWarmUp
             var node = walk.Pop();
             foreach (var component in node.ComponentList)
             {
-                AddSource(component.GetType(), sources, targets);
+                sources.Add(component.GetType());
                 if (component is Animator { IsActiveAndEnabled: false } animator) animator.ReadRigAhead();
             }
             foreach (var child in node.ChildList) walk.Push(child);
+        }
+        if (warmedAhead is null || !sources.IsSubsetOf(warmedAhead)) Warm(sources);
+    }
+
+    /// <summary>The type part of <see cref="Run"/> alone, for a scene not yet added (built ahead); returns the types warmed.</summary>
+    public static IReadOnlySet<Type> WarmTypes(IReadOnlyList<SceneObject> roots)
+    {
+        var sources = new HashSet<Type>();
+        var walk = new Stack<SceneObject>();
+        for (int i = 0; i < roots.Count; i++) walk.Push(roots[i]);
+        while (walk.Count > 0)
+        {
+            var node = walk.Pop();
+            foreach (var component in node.ComponentList) sources.Add(component.GetType());
+            foreach (var child in node.ChildList) walk.Push(child);
+        }
+        Warm(sources);
+        return sources;
+    }
+
+    private static void Warm(HashSet<Type> sources)
+    {
+        var targets = new HashSet<Type>();
+        foreach (var type in sources)
+        {
+            if (type.IsSubclassOf(typeof(Behaviour))) _ = HookTable.For(type);
+            for (var t = type; t is not null && t != typeof(object); t = t.BaseType) targets.Add(t);
+            foreach (var i in type.GetInterfaces()) targets.Add(i);
         }
         foreach (var target in targets)
             foreach (var source in sources)
@@ -35,13 +67,5 @@ internal static class LookupWarmUp
         foreach (var type in sources)
             if (type.IsSubclassOf(typeof(Behaviour)) && !MessageMethods.Prepared(type)) behaviours.Add(type);
         if (behaviours.Count > 0) _ = Task.Run(() => { foreach (var type in behaviours) MessageMethods.Prepare(type); });
-    }
-
-    private static void AddSource(Type type, HashSet<Type> sources, HashSet<Type> targets)
-    {
-        if (!sources.Add(type)) return;
-        if (type.IsSubclassOf(typeof(Behaviour))) _ = HookTable.For(type);
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType) targets.Add(t);
-        foreach (var i in type.GetInterfaces()) targets.Add(i);
     }
 }

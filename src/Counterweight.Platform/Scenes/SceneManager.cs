@@ -11,7 +11,9 @@ public sealed class SceneManager
     private readonly Engine _engine;
     private readonly SceneList _scenes;
     private int? _pending;
-    private (int Index, Task<IReadOnlyList<SceneObject>> Roots)? _ahead;
+    private (int Index, Task<BuiltAhead> Build)? _ahead;
+
+    private sealed record BuiltAhead(IReadOnlyList<SceneObject> Roots, IReadOnlySet<Type> WarmedTypes);
 
     internal SceneManager(Engine engine, SceneList scenes)
     {
@@ -61,12 +63,25 @@ public sealed class SceneManager
         if (index < 0 || index >= _scenes.Count || _ahead?.Index == index) return;
         var scene = _scenes[index];
         if (scene.Unavailable is not null || scene.BuildAhead is not { } build) return;
-        _ahead = (index, Task.Run(build));
+        _ahead = (index, Task.Run(() => BuildAhead(build)));
+    }
+
+    /// <summary>
+    /// Builds a scene ahead and readies, still on the worker, what its load would otherwise do in the switch frame:
+    /// the look-ups of its types, and a collection of the young generation that moves the built objects into the
+    /// older one (the collection at the load then sweeps only what the switch itself made, not the whole scene).
+    /// </summary>
+    private static BuiltAhead BuildAhead(Func<IReadOnlyList<SceneObject>> build)
+    {
+        var roots = build();
+        var types = LookupWarmUp.WarmTypes(roots);
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        return new BuiltAhead(roots, types);
     }
 
     /// <summary>The root objects of the scene built ahead, once they are built and until a load; null otherwise.</summary>
     public IReadOnlyList<SceneObject>? Prepared =>
-        _ahead is { Roots: { IsCompletedSuccessfully: true } roots } ? roots.Result : null;
+        _ahead is { Build: { IsCompletedSuccessfully: true } build } ? build.Result.Roots : null;
 
     /// <summary>The index of the scene being built ahead, or -1.</summary>
     public int PreparedIndex => _ahead?.Index ?? -1;
@@ -87,14 +102,14 @@ public sealed class SceneManager
     }
 
     /// <summary>The objects built ahead for this scene, waiting for the build to finish; null when there are none.</summary>
-    private IReadOnlyList<SceneObject>? TakeAhead(int index)
+    private BuiltAhead? TakeAhead(int index)
     {
         var ahead = _ahead;
         _ahead = null;
         if (ahead is not { } a || a.Index != index) return null;
         try
         {
-            return a.Roots.GetAwaiter().GetResult();
+            return a.Build.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -120,13 +135,14 @@ public sealed class SceneManager
         _engine.UnloadScene();
         ActiveIndex = index;
         LoadCount++;
-        var roots = TakeAhead(index) ?? _scenes[index].Build(_engine);
+        var ahead = TakeAhead(index);
+        var roots = ahead?.Roots ?? _scenes[index].Build(_engine);
         _engine.Add(roots);
         _engine.Physics.PrepareScene();
         // The load's garbage is swept now, in the load frame, so that the level starts with the young generation
         // empty and its own few allocations never fill it: no collection pauses a level.
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        LookupWarmUp.Run(roots);
+        LookupWarmUp.Run(roots, ahead?.WarmedTypes);
         _engine.Tweens.Reserve(TweensAtOnce);
         Loaded?.Invoke(index);
     }
