@@ -12,7 +12,7 @@ internal static class LookupWarmUp
     /// <summary>
     /// Warms the scene's look-ups at its load. <paramref name="warmedAhead"/> holds the component types whose look-ups
     /// were warmed already, when the scene was built ahead on a worker; a scene whose types are all among them
-    /// (nothing its creation added is new) only has its animators' rigs read here.
+    /// (nothing its creation added is new) only has the rigs read here of animators its creation switched off.
     /// </summary>
     // Several engines may load at once (tests, a scene built ahead): each run keeps its own sets.
     public static void Run(IReadOnlyList<SceneObject> roots, IReadOnlySet<Type>? warmedAhead = null)
@@ -33,8 +33,11 @@ internal static class LookupWarmUp
         if (warmedAhead is null || !sources.IsSubsetOf(warmedAhead)) Warm(sources);
     }
 
-    /// <summary>The type part of <see cref="Run"/> alone, for a scene not yet added (built ahead); returns the types warmed.</summary>
-    public static IReadOnlySet<Type> WarmTypes(IReadOnlyList<SceneObject> roots)
+    /// <summary>
+    /// <see cref="Run"/> for a scene not yet added (built ahead, on the worker that owns it until its load): the rigs
+    /// are read of the animators switched off as built; returns the component types warmed.
+    /// </summary>
+    public static IReadOnlySet<Type> Ahead(IReadOnlyList<SceneObject> roots)
     {
         var sources = new HashSet<Type>();
         var walk = new Stack<SceneObject>();
@@ -42,7 +45,11 @@ internal static class LookupWarmUp
         while (walk.Count > 0)
         {
             var node = walk.Pop();
-            foreach (var component in node.ComponentList) sources.Add(component.GetType());
+            foreach (var component in node.ComponentList)
+            {
+                sources.Add(component.GetType());
+                if (component is Animator { IsActiveAndEnabled: false } animator) animator.ReadRigAhead();
+            }
             foreach (var child in node.ChildList) walk.Push(child);
         }
         Warm(sources);

@@ -68,13 +68,14 @@ public sealed class SceneManager
 
     /// <summary>
     /// Builds a scene ahead and readies, still on the worker, what its load would otherwise do in the switch frame:
-    /// the look-ups of its types, and a collection of the young generation that moves the built objects into the
-    /// older one (the collection at the load then sweeps only what the switch itself made, not the whole scene).
+    /// the look-ups of its types and its animators' rigs, and a collection of the young generation that moves the
+    /// built objects into the older one (the collection at the load then sweeps only what the switch itself made,
+    /// not the whole scene).
     /// </summary>
     private static BuiltAhead BuildAhead(Func<IReadOnlyList<SceneObject>> build)
     {
         var roots = build();
-        var types = LookupWarmUp.WarmTypes(roots);
+        var types = LookupWarmUp.Ahead(roots);
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         return new BuiltAhead(roots, types);
     }
@@ -138,10 +139,12 @@ public sealed class SceneManager
         var ahead = TakeAhead(index);
         var roots = ahead?.Roots ?? _scenes[index].Build(_engine);
         _engine.Add(roots);
-        _engine.Physics.PrepareScene();
         // The load's garbage is swept now, in the load frame, so that the level starts with the young generation
-        // empty and its own few allocations never fill it: no collection pauses a level.
+        // nearly empty and its own few allocations never fill it: no collection pauses a level. The physics'
+        // preparation comes after the sweep: what it makes (a few megabytes of simulated bodies, all kept) would only
+        // be moved to the older generation by it, the longest part of the sweep, and leaves the young one most of its room.
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        _engine.Physics.PrepareScene();
         LookupWarmUp.Run(roots, ahead?.WarmedTypes);
         _engine.Tweens.Reserve(TweensAtOnce);
         Loaded?.Invoke(index);
