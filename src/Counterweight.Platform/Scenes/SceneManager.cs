@@ -68,15 +68,17 @@ public sealed class SceneManager
 
     /// <summary>
     /// Builds a scene ahead and readies, still on the worker, what its load would otherwise do in the switch frame:
-    /// the look-ups of its types and its animators' rigs, and a collection of the young generation that moves the
-    /// built objects into the older one (the collection at the load then sweeps only what the switch itself made,
-    /// not the whole scene).
+    /// the look-ups of its types and its animators' rigs, and the move of the built objects to the oldest generation
+    /// (two collections, as each moves survivors one generation up). The collection at the load then sweeps only what
+    /// the switch itself made; with the scene left in the middle generation, that collection would often have to
+    /// sweep the middle one too, and move the whole scene then.
     /// </summary>
     private static BuiltAhead BuildAhead(Func<IReadOnlyList<SceneObject>> build)
     {
         var roots = build();
         var types = LookupWarmUp.Ahead(roots);
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         return new BuiltAhead(roots, types);
     }
 
