@@ -63,22 +63,27 @@ public sealed class SceneManager
         if (index < 0 || index >= _scenes.Count || _ahead?.Index == index) return;
         var scene = _scenes[index];
         if (scene.Unavailable is not null || scene.BuildAhead is not { } build) return;
-        _ahead = (index, Task.Run(() => BuildAhead(build)));
+        bool collect = _engine.HasDisplay;
+        _ahead = (index, Task.Run(() => BuildAhead(build, collect)));
     }
 
     /// <summary>
     /// Builds a scene ahead and readies, still on the worker, what its load would otherwise do in the switch frame:
-    /// the look-ups of its types and its animators' rigs, and the move of the built objects to the oldest generation
-    /// (two collections, as each moves survivors one generation up). The collection at the load then sweeps only what
-    /// the switch itself made; with the scene left in the middle generation, that collection would often have to
-    /// sweep the middle one too, and move the whole scene then.
+    /// the look-ups of its types and its animators' rigs, and, when <paramref name="collect"/>, the move of the built
+    /// objects to the oldest generation (two collections, as each moves survivors one generation up). The collection
+    /// at the load then sweeps only what the switch itself made; with the scene left in the middle generation, that
+    /// collection would often have to sweep the middle one too, and move the whole scene then. Without a display no
+    /// frame is seen to hitch, and collecting ahead would only move the same time from the load into the result screen.
     /// </summary>
-    private static BuiltAhead BuildAhead(Func<IReadOnlyList<SceneObject>> build)
+    private static BuiltAhead BuildAhead(Func<IReadOnlyList<SceneObject>> build, bool collect)
     {
         var roots = build();
         var types = LookupWarmUp.Ahead(roots);
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        if (collect)
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        }
         return new BuiltAhead(roots, types);
     }
 
