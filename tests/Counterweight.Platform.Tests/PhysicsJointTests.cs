@@ -242,4 +242,35 @@ public sealed class PhysicsJointTests
         // Swinging down from the horizontal, it is stopped 60 degrees below, never reaching the bottom at y = 4.
         Assert.InRange(lowest, 4.1f, 4.25f);
     }
+
+    [Fact]
+    public void A_limb_put_to_sleep_stops_its_whole_figure_where_it_is_until_something_reaches_it()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor());
+        var ragdoll = new Ragdoll(lift: 1f);
+        h.Add(ragdoll.Root);
+        h.Frames(2, Step);
+        ragdoll.Topple();
+        h.Frames(10, Step);
+
+        // In the air, toppling: one limb asked is enough, and every part stops where it is.
+        ragdoll.Parts[3].Sleep();
+        h.Frame(Step);
+        var stopped = ragdoll.Parts.Select(p => p.Transform.Position).ToList();
+        h.Frames(60, Step);
+        Assert.All(ragdoll.Parts, p => Assert.True(p.IsSleeping, $"{p.SceneObject.Name} is awake"));
+        Assert.Equal(stopped, ragdoll.Parts.Select(p => p.Transform.Position));
+        Assert.True(stopped.Min(p => p.Y) > 0.5f, "the figure was not stopped in the air");
+
+        // A box dropped onto it wakes it, and it falls on to the floor with its joints holding.
+        var box = new SceneObject("box");
+        box.Transform.LocalPosition = ragdoll.Root.Transform.Position + new Vector3(0, 1f, 0);
+        box.AddComponent(new RigidBody { Mass = 5f });
+        box.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) });
+        h.Add(box);
+        float worstGap = ragdoll.WorstGapOver(h, 250);
+        Assert.All(ragdoll.Parts, p => Assert.InRange(p.Transform.Position.Y, 0f, 0.6f));
+        Assert.InRange(worstGap, 0f, 0.03f);
+    }
 }
