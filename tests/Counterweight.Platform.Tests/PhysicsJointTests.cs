@@ -269,7 +269,7 @@ public sealed class PhysicsJointTests
         box.AddComponent(new RigidBody { Mass = 5f });
         box.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) });
         h.Add(box);
-        float worstGap = ragdoll.WorstGapOver(h, 250);
+        float worstGap = ragdoll.WorstGapOver(h, 250, Step);
         Assert.All(ragdoll.Parts, p => Assert.InRange(p.Transform.Position.Y, 0f, 0.6f));
         Assert.InRange(worstGap, 0f, 0.03f);
     }
