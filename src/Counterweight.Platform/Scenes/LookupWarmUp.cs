@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Counterweight.Platform;
 
 /// <summary>
@@ -5,7 +8,9 @@ namespace Counterweight.Platform;
 /// runtime's type-cast cache filled with each component type of the scene against every component type and what
 /// those derive from (else it grows in one 49 KB step in whichever play frame first makes enough new casts), and
 /// the repeating hooks and the methods called by name of every behaviour type, inactive objects' included (found by
-/// reflection), and the rigs of animators that start later (on objects switched off at the load).
+/// reflection), and the rigs of animators that start later (on objects switched off at the load). Copies built
+/// ahead wait outside the scene (a splash kept for a hit), so the walk does not meet their types: the hooks of every
+/// behaviour type of the scene's assemblies are found as well, on a worker, once a run.
 /// </summary>
 internal static class LookupWarmUp
 {
@@ -32,10 +37,22 @@ internal static class LookupWarmUp
         // The methods called by name take milliseconds of reflection for a scene's many types: found on a worker,
         // off the load frame; a message sent before it is done finds its type's methods itself.
         var behaviours = new List<Type>();
+        var assemblies = new List<Assembly>();
         foreach (var type in sources)
-            if (type.IsSubclassOf(typeof(Behaviour)) && !MessageMethods.Prepared(type)) behaviours.Add(type);
-        if (behaviours.Count > 0) _ = Task.Run(() => { foreach (var type in behaviours) MessageMethods.Prepare(type); });
+        {
+            if (!type.IsSubclassOf(typeof(Behaviour))) continue;
+            if (!MessageMethods.Prepared(type)) behaviours.Add(type);
+            if (SweptAssemblies.TryAdd(type.Assembly, 0)) assemblies.Add(type.Assembly);
+        }
+        if (behaviours.Count == 0 && assemblies.Count == 0) return;
+        _ = Task.Run(() =>
+        {
+            foreach (var type in behaviours) MessageMethods.Prepare(type);
+            foreach (var assembly in assemblies) HookTable.PrepareAll(assembly);
+        });
     }
+
+    private static readonly ConcurrentDictionary<Assembly, byte> SweptAssemblies = new();
 
     private static void AddSource(Type type, HashSet<Type> sources, HashSet<Type> targets)
     {
