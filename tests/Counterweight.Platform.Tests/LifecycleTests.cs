@@ -75,13 +75,18 @@ public sealed class LifecycleTests
         h.Frames(3);
         Assert.DoesNotContain(Recorder.Calls, c => c.EndsWith(".start", StringComparison.Ordinal));
 
+        // Each comes back on its own, after frames in which nothing changed, and starts in the next frame.
         Recorder.Calls.Clear();
         off.Enabled = true;
+        h.Frame();
+        Assert.Equal(new[] { "off.activate", "off.start" }, Recorder.Calls.Take(2));
+        h.Frames(3);
+        Assert.DoesNotContain("hid.start", Recorder.Calls);
         hiddenObj.SetActive(true);
-        h.Frames(2);
-        Assert.Equal(new[] { "off.activate", "hid.activate", "off.start", "hid.start" }, Recorder.Calls.Take(4));
+        h.Frame();
+        Assert.Equal(new[] { "hid.activate", "hid.start" }, Recorder.Calls.Where(c => c.StartsWith("hid", StringComparison.Ordinal)).Take(2));
         Assert.Single(Recorder.Calls, "off.start");
         Assert.Single(Recorder.Calls, "hid.start");
-        Assert.Equal(2, Recorder.Calls.Count(c => c == "off.frame"));
+        Assert.Equal(5, Recorder.Calls.Count(c => c == "off.frame"));
     }
 }

@@ -284,4 +284,34 @@ public sealed class PhysicsDynamicsTests
 
         Assert.Throws<ObjectDisposedException>(() => h.Frames(2));
     }
+
+    [Fact]
+    public void A_body_put_to_sleep_hangs_where_it_is_until_an_impulse_wakes_it_and_a_kinematic_one_ignores_it()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor(new Vector3(10, 1, 10), new Vector3(0, -0.5f, 0)));
+        var crate = h.Add(Crate(new Vector3(0, 5, 0)));
+        var body = crate.GetComponent<RigidBody>()!;
+        var pusher = new SceneObject("pusher");
+        pusher.Transform.LocalPosition = new Vector3(4, 1, 0);
+        var kinematic = pusher.AddComponent(new RigidBody { IsKinematic = true });
+        pusher.AddComponent(new BoxCollider());
+        h.Add(pusher);
+        h.Frames(10, Step);
+
+        body.Sleep();
+        kinematic.Sleep();
+        h.Frame(Step);
+        var stopped = crate.Transform.Position;
+        h.Frames(30, Step);
+        Assert.True(body.IsSleeping);
+        Assert.Equal(stopped, crate.Transform.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(stopped.Y > 3f, $"stopped at {stopped}");
+        Assert.False(kinematic.IsSleeping);
+
+        body.AddImpulse(new Vector3(0, -1, 0));
+        h.Frames(120, Step);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+    }
 }

@@ -6,100 +6,6 @@ public sealed class PhysicsJointTests
 {
     private const float Step = 0.02f;
 
-    /// <summary>
-    /// A ten-part figure standing with its feet at <paramref name="lift"/>, all parts kinematic until released.
-    /// Neighbouring parts overlap by a few centimetres, so parts that collided with each other would fight their joints.
-    /// Limbs have some angular drag, as ragdolls need: without it a limb hanging on its cone limit swings for a long time.
-    /// </summary>
-    private sealed class Ragdoll
-    {
-        public readonly SceneObject Root;
-        public readonly List<RigidBody> Parts = new();
-        private readonly List<(Joint Joint, Vector3 AnchorOnOther)> _joints = new();
-
-        public Ragdoll(float lift)
-        {
-            var up = new Vector3(0, lift, 0);
-            Root = Part(null, "torso", new Vector3(0, 1.2f, 0) + up, new Vector3(0.4f, 0.6f, 0.25f));
-            var head = Part(Root, "head", new Vector3(0, 1.6f, 0) + up, Vector3.Zero, radius: 0.13f);
-            Link(head, Root, new Vector3(0, 1.5f, 0) + up, JointKind.Ball, 30f);
-            foreach (float side in new[] { -1f, 1f })
-            {
-                var arm = Part(Root, "arm", new Vector3(side * 0.24f, 1.34f, 0) + up, new Vector3(0.1f, 0.3f, 0.1f));
-                Link(arm, Root, new Vector3(side * 0.24f, 1.48f, 0) + up, JointKind.Ball, 80f);
-                var forearm = Part(arm, "forearm", new Vector3(side * 0.24f, 1.05f, 0) + up, new Vector3(0.09f, 0.3f, 0.09f));
-                Link(forearm, arm, new Vector3(side * 0.24f, 1.2f, 0) + up, JointKind.Hinge, 0f);
-                var thigh = Part(Root, "thigh", new Vector3(side * 0.1f, 0.72f, 0) + up, new Vector3(0.14f, 0.44f, 0.14f));
-                Link(thigh, Root, new Vector3(side * 0.1f, 0.91f, 0) + up, JointKind.Ball, 60f);
-                var shin = Part(thigh, "shin", new Vector3(side * 0.1f, 0.25f, 0) + up, new Vector3(0.12f, 0.46f, 0.12f));
-                Link(shin, thigh, new Vector3(side * 0.1f, 0.48f, 0) + up, JointKind.Hinge, 0f);
-            }
-        }
-
-        public void Release()
-        {
-            foreach (var part in Parts) part.IsKinematic = false;
-        }
-
-        /// <summary>Releases the figure with a nudge, so that it topples rather than landing on its feet.</summary>
-        public void Topple()
-        {
-            Release();
-            Parts[0].AddImpulseAtPosition(new Vector3(0, 0, 3), Root.Transform.Position + new Vector3(0, 0.3f, 0));
-        }
-
-        /// <summary>The largest joint gap seen over <paramref name="frames"/> frames.</summary>
-        public float WorstGapOver(EngineHarness h, int frames)
-        {
-            float worst = 0f;
-            for (int i = 0; i < frames; i++)
-            {
-                h.Frame(Step);
-                worst = MathF.Max(worst, JointGap());
-            }
-            return worst;
-        }
-
-        /// <summary>The largest distance between where a joint sits on its two bodies.</summary>
-        public float JointGap()
-        {
-            float gap = 0f;
-            foreach (var (joint, anchorOnOther) in _joints)
-            {
-                var here = joint.Transform.TransformPoint(joint.Anchor);
-                var there = joint.ConnectedBody!.Transform.TransformPoint(anchorOnOther);
-                gap = MathF.Max(gap, Vector3.Distance(here, there));
-            }
-            return gap;
-        }
-
-        private SceneObject Part(SceneObject? parent, string name, Vector3 world, Vector3 box, float radius = 0f)
-        {
-            var obj = new SceneObject(name);
-            obj.Transform.LocalPosition = world - (parent?.Transform.Position ?? Vector3.Zero);
-            parent?.Add(obj);
-            Parts.Add(obj.AddComponent(new RigidBody { IsKinematic = true, CollisionGroup = 1, AngularDrag = 0.5f, Mass = box == Vector3.Zero ? 4f : 3f }));
-            if (radius > 0f) obj.AddComponent(new SphereCollider { Radius = radius });
-            else obj.AddComponent(new BoxCollider { Size = box });
-            return obj;
-        }
-
-        private void Link(SceneObject child, SceneObject parent, Vector3 anchor, JointKind kind, float swing)
-        {
-            var joint = child.AddComponent(new Joint
-            {
-                ConnectedBody = parent.GetComponent<RigidBody>(),
-                Kind = kind,
-                Anchor = anchor - child.Transform.Position,
-                Axis = kind == JointKind.Hinge ? Vector3.UnitX : -Vector3.UnitY,
-                SwingLimit = swing,
-                HingeMin = 0f,
-                HingeMax = 120f,
-            });
-            _joints.Add((joint, anchor - parent.Transform.Position));
-        }
-    }
-
     private static SceneObject Floor()
     {
         var floor = new SceneObject("floor");
@@ -129,7 +35,7 @@ public sealed class PhysicsJointTests
         Assert.Equal(2.2f, ragdoll.Root.Transform.Position.Y, 4);
 
         ragdoll.Topple();
-        float worstGap = ragdoll.WorstGapOver(h, 200);
+        float worstGap = ragdoll.WorstGapOver(h, 200, Step);
 
         Assert.InRange(worstGap, 0f, 0.03f);
         Assert.InRange(ragdoll.JointGap(), 0f, 0.01f);
@@ -238,13 +144,56 @@ public sealed class PhysicsJointTests
         h.Add(ragdoll.Root);
         h.Frames(2, Step);
         ragdoll.Topple();
-        float worstGap = ragdoll.WorstGapOver(h, 200);
+        float worstGap = ragdoll.WorstGapOver(h, 200, Step);
 
         Assert.InRange(worstGap, 0f, 0.03f);
         Assert.All(ragdoll.Parts, part => Assert.InRange(part.Transform.Position.Y, 0f, 0.5f));
         var boxes = h.Engine.Roots.Where(r => r.Name == "box").ToList();
         Assert.Equal(12, boxes.Count);
         Assert.All(boxes, box => Assert.Equal(0.25f, box.Transform.Position.Y, 1));
+    }
+
+    [Fact]
+    public void Figures_kept_from_the_load_leave_one_by_one_without_a_frame_that_allocates()
+    {
+        // Each figure that leaves gives back its kept bodies and splits its island limb by limb as its joints go.
+        // The world's store of islands grows by doubling: rows of posts of several lengths put its count at the
+        // load below one of those sizes by less than the figures' splits add, whatever the count at the start.
+        long worst = 0;
+        foreach (int posts in new[] { 450, 600, 750, 900 })
+        {
+            var figures = new List<Ragdoll>();
+            SceneObject[] Level(Engine _)
+            {
+                var roots = new List<SceneObject> { Floor(), RestingBoxFarOff() };
+                for (int i = 0; i < posts; i++)
+                {
+                    var post = new SceneObject("post");
+                    post.Transform.LocalPosition = new Vector3(-9f + 18f * (i % 30) / 30f, 0.5f, 20f + i / 30);
+                    post.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 1f, 0.2f) });
+                    roots.Add(post);
+                }
+                for (int i = 0; i < 20; i++)
+                {
+                    var ragdoll = new Ragdoll(lift: 1f, x: -9f + 18f * i / 20f);
+                    figures.Add(ragdoll);
+                    roots.Add(ragdoll.Root);
+                }
+                return roots.ToArray();
+            }
+            var h = new EngineHarness(new SceneList(new[] { new SceneDefinition("crowd", Level) }));
+            h.Engine.Scenes.LoadNow(0);
+            h.Frames(5, Step);
+            foreach (var ragdoll in figures)
+            {
+                h.Engine.Destroy(ragdoll.Root);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                h.Frame(Step);
+                worst = Math.Max(worst, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+        }
+
+        Assert.True(worst < 1024, $"a frame in which a figure left allocated {worst} B");
     }
 
     [Fact]
@@ -292,5 +241,36 @@ public sealed class PhysicsJointTests
 
         // Swinging down from the horizontal, it is stopped 60 degrees below, never reaching the bottom at y = 4.
         Assert.InRange(lowest, 4.1f, 4.25f);
+    }
+
+    [Fact]
+    public void A_limb_put_to_sleep_stops_its_whole_figure_where_it_is_until_something_reaches_it()
+    {
+        var h = new EngineHarness();
+        h.Add(Floor());
+        var ragdoll = new Ragdoll(lift: 1f);
+        h.Add(ragdoll.Root);
+        h.Frames(2, Step);
+        ragdoll.Topple();
+        h.Frames(10, Step);
+
+        // In the air, toppling: one limb asked is enough, and every part stops where it is.
+        ragdoll.Parts[3].Sleep();
+        h.Frame(Step);
+        var stopped = ragdoll.Parts.Select(p => p.Transform.Position).ToList();
+        h.Frames(60, Step);
+        Assert.All(ragdoll.Parts, p => Assert.True(p.IsSleeping, $"{p.SceneObject.Name} is awake"));
+        Assert.Equal(stopped, ragdoll.Parts.Select(p => p.Transform.Position));
+        Assert.True(stopped.Min(p => p.Y) > 0.5f, "the figure was not stopped in the air");
+
+        // A box dropped onto it wakes it, and it falls on to the floor with its joints holding.
+        var box = new SceneObject("box");
+        box.Transform.LocalPosition = ragdoll.Root.Transform.Position + new Vector3(0, 1f, 0);
+        box.AddComponent(new RigidBody { Mass = 5f });
+        box.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) });
+        h.Add(box);
+        float worstGap = ragdoll.WorstGapOver(h, 250, Step);
+        Assert.All(ragdoll.Parts, p => Assert.InRange(p.Transform.Position.Y, 0f, 0.6f));
+        Assert.InRange(worstGap, 0f, 0.03f);
     }
 }

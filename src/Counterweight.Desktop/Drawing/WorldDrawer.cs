@@ -186,11 +186,12 @@ internal sealed class WorldDrawer : IDisposable
     private void DrawLabels(SceneCollector scene, in ViewCamera view, int width, int height)
     {
         var labels = scene.Labels;
-        if (_labelDepth.Length < labels.Count)
+        // As large as the collector's list of labels: they grow together, when that list does.
+        if (_labelDepth.Length < labels.Capacity)
         {
-            _labelDepth = new float[labels.Count * 2];
-            _labelOrder = new int[labels.Count * 2];
-            _placed = new PlacedLabel[labels.Count * 2];
+            _labelDepth = new float[labels.Capacity];
+            _labelOrder = new int[labels.Capacity];
+            _placed = new PlacedLabel[labels.Capacity];
         }
         int shown = 0;
         for (int i = 0; i < labels.Count; i++)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Counterweight.Platform;
 
@@ -61,4 +63,25 @@ internal sealed class BodyMotion
         if (worldPoint is { } point) native.ApplyImpulse(impulse, point, wakeup: true);
         else native.ApplyImpulse(impulse, wakeup: true);
     }
+
+    public void Sleep(RigidBody body)
+    {
+        if (body.IsKinematic || _world.Simulated(body) is not { } native || !native.IsActive) return;
+        _world.NoteWrite();
+        // The body sleeps with everything joined to it or lying against it; a kinematic body among them (one the
+        // game moves) is left awake, so only this body is stopped and asks to sleep.
+        var island = native.Island;
+        foreach (var other in island.Bodies)
+        {
+            if (other.MotionType == MotionType.Dynamic) continue;
+            native.Velocity = JVector.Zero;
+            native.AngularVelocity = JVector.Zero;
+            native.SetActivationState(false);
+            return;
+        }
+        native.World.ForceSleepIsland(island);
+    }
+
+    // Asleep in the simulation; a body the world has not built yet (turned dynamic this frame) is awake.
+    public static bool IsSleeping(RigidBody body) => !body.IsKinematic && body.Native.Body is { IsActive: false };
 }

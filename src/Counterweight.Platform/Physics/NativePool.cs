@@ -85,7 +85,11 @@ internal sealed class NativePool
         _spheres.EnsureCapacity(_spheres.Count + _cooling.Count);
         _placedBoxes.EnsureCapacity(_placedBoxes.Count + _cooling.Count + _keptOut);
         _placedSpheres.EnsureCapacity(_placedSpheres.Count + _cooling.Count);
+        // A kept figure that leaves splits its island limb by limb as its joints go.
+        WorldStores.ReserveIslands(_world, _world.RigidBodies.Count + IslandHeadroom);
     }
+
+    private const int IslandHeadroom = 64;
 
     private const int CoolingRoom = 256;
 

@@ -111,6 +111,16 @@ public sealed class RigidBody : Component, IWakeable
         else if (!_isKinematic) PendingVelocity += impulse / SafeMass;
     }
 
+    /// <summary>
+    /// Puts a dynamic body to sleep at once, where it is: it stops, and costs nothing in a step until something
+    /// touches it, the game gives it a velocity or an impulse, or moves it. Bodies joined to it sleep with it, as
+    /// do those lying against it. Kinematic bodies and bodies out of play ignore it.
+    /// </summary>
+    public void Sleep() => EngineOrNull?.Physics.Motion.Sleep(this);
+
+    /// <summary>True while the body is dynamic, simulating and asleep (a body that turned dynamic this frame is awake).</summary>
+    public bool IsSleeping => EngineOrNull is not null && BodyMotion.IsSleeping(this);
+
     internal float SafeMass => MathF.Max(Mass, 1e-3f);
 
     internal override void Attached(Engine engine) => engine.Physics.Register(this);

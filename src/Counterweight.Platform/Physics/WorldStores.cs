@@ -1,5 +1,7 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 
 namespace Counterweight.Platform;
@@ -45,6 +47,24 @@ internal static class WorldStores
                     if (shard is not null) reserve.Invoke(shard, args);
             }
         }
+    }
+
+    private static readonly FieldInfo? Islands = Array.Find(
+        typeof(World).GetFields(BindingFlags.Instance | BindingFlags.NonPublic), f => f.FieldType == typeof(PartitionedSet<Island>));
+
+    /// <summary>
+    /// Room in the world's set of islands for <paramref name="islands"/> islands. Every body has an island of its own
+    /// until links join them, so a world never holds more islands than bodies; but a figure taken apart (its joints
+    /// removed as it leaves) splits its island into one per limb, and a full set doubles then, 8–16 KB in a play
+    /// frame. The set has no way to reserve room, so it is grown as it grows itself: stand-in islands are added and
+    /// taken out again, which leaves the set as it was with its larger room.
+    /// </summary>
+    public static void ReserveIslands(World world, int islands)
+    {
+        if (Islands?.GetValue(world) is not PartitionedSet<Island> set || set.Capacity >= islands) return;
+        var standIns = new Island[islands - set.Count];
+        for (int i = 0; i < standIns.Length; i++) set.Add(standIns[i] = new Island());
+        for (int i = standIns.Length - 1; i >= 0; i--) set.Remove(standIns[i]);
     }
 
     private static (FieldInfo, MethodInfo)[] Find()

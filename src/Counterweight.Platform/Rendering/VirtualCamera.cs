@@ -19,7 +19,17 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>The last state the pipeline produced.</summary>
     public CameraState State { get; private set; }
 
-    protected internal override void OnStart()
+    protected internal override void OnStart() => GatherExtensions();
+
+    // Switched on in the middle of a frame, it would show its last place until its first late frame (the next
+    // frame's): it takes its place at once instead.
+    protected internal override void OnActivate()
+    {
+        GatherExtensions();
+        UpdatePipeline(0f);
+    }
+
+    private void GatherExtensions()
     {
         _extensions.Clear();
         _extensions.AddRange(SceneObject.GetComponents<CameraExtension>());

@@ -23,6 +23,22 @@ internal static class HookTable
 
     public static HookSet For(Type type) => Cache.GetOrAdd(type, Find);
 
+    /// <summary>Finds the hooks of every behaviour type of <paramref name="assembly"/> (the first look at a type's methods allocates).</summary>
+    public static void PrepareAll(Assembly assembly)
+    {
+        Type?[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types;
+        }
+        foreach (var type in types)
+            if (type is { IsAbstract: false, ContainsGenericParameters: false } && type.IsSubclassOf(typeof(Behaviour))) _ = For(type);
+    }
+
     private static HookSet Find(Type type)
     {
         var set = HookSet.None;

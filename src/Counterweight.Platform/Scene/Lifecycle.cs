@@ -14,6 +14,10 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> _scratch = new();
     private readonly Stack<List<Behaviour>> _freeLists = new();
     private bool _needsCompaction;
+    // Behaviours waiting for their start (switched off, or on an inactive object) are looked at again only once
+    // something may have let one start: one joined the list or was switched on, or an object's activity changed.
+    private bool _pendingMayStart = true;
+    private int _pendingStamp;
 
     public int FrameBehaviourCount => _frame.Count;
 
@@ -87,20 +91,29 @@ internal sealed class Lifecycle
 
     public void OnBehaviourEnabled(Behaviour behaviour)
     {
+        _pendingMayStart = true;
         if (!behaviour.IsStarted && !_pendingStart.Contains(behaviour)) _pendingStart.Add(behaviour);
         behaviour.OnActivate();
     }
 
     public void RunStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (_pendingStart.Count == 0 || (!_pendingMayStart && _pendingStamp == ActivationStamp)) return;
+        _pendingMayStart = false;
+        _pendingStamp = ActivationStamp;
         // Starts may create objects whose starts wait for the next frame. The two lists are swapped rather
-        // than copied: behaviours waiting switched off stay pending every frame, and that must not allocate.
+        // than copied: behaviours waiting switched off stay pending, and that must not allocate.
         (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
         foreach (var b in _startBatch)
         {
             if (b.SceneObject.IsDestroyed || b.IsStarted) continue;
-            if (!b.IsActiveAndEnabled) { _pendingStart.Add(b); continue; }
+            if (!b.IsActiveAndEnabled)
+            {
+                _pendingStart.Add(b);
+                // Under a parent of another engine, activity changes without moving this engine's stamp.
+                if (!b.SceneObject.ActivityFollowsStamp) _pendingMayStart = true;
+                continue;
+            }
             b.IsStarted = true;
             b.OnStart();
         }
@@ -154,6 +167,7 @@ internal sealed class Lifecycle
             if ((b.Hooks & HookSet.LateFrame) != 0) _late.Add(b);
             if ((b.Hooks & HookSet.PhysicsStep) != 0) _physics.Add(b);
             _pendingStart.Add(b);
+            _pendingMayStart = true;
             b.OnCreate();
         }
         foreach (var b in uncreated)

@@ -102,6 +102,9 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Whether a change of <see cref="ActiveInHierarchy"/> always moves the engine's activation stamp.</summary>
+    internal bool ActivityFollowsStamp => _engine is not null && (Parent is null || Parent._engine == _engine);
+
     private bool WalkActive() => _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
 
     /// <summary>True once <see cref="Engine.Destroy"/> has taken the object; it is then skipped everywhere.</summary>

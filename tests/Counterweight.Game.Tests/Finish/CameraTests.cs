@@ -21,6 +21,14 @@ public sealed class CameraTests
         }
     }
 
+    /// <summary>Switches an object on from its frame hook, as the cut to the fighting camera does from a delayed call.</summary>
+    private sealed class SwitchOn : Behaviour
+    {
+        public SceneObject? Target;
+
+        protected override void OnFrame() => Target?.SetActive(true);
+    }
+
     private static (EngineHarness h, SceneObject player, CameraFollow follow) Rig()
     {
         var h = new EngineHarness();
@@ -195,5 +203,26 @@ public sealed class CameraTests
             h.Seconds(1.2f);
         }
         Assert.Equal(1, listener.Pushes);
+    }
+
+    [Fact]
+    public void A_virtual_camera_switched_on_in_the_middle_of_a_frame_shows_its_place_in_that_frame()
+    {
+        // Built where the level starts and kept off, the fighting camera comes on far down the track.
+        var h = new EngineHarness();
+        var followed = h.Add(new SceneObject("followed"));
+        var cam = new SceneObject("vcam");
+        cam.Transform.Position = new Vector3(1f, 7f, -10f);
+        cam.AddComponent(new VirtualCamera { Follow = followed, FollowOffset = new Vector3(0f, 7f, -10f) });
+        cam.AddComponent(new LockCameraX { m_XPosition = 2f });
+        cam.SetActive(false);
+        h.Add(cam);
+        h.Frames(3);
+        followed.Transform.Position = new Vector3(0f, 0f, 600f);
+
+        h.Add(new SceneObject("cut")).AddComponent(new SwitchOn { Target = cam });
+        h.Frame();
+
+        Assert.Equal(new Vector3(2f, 7f, 590f), cam.Transform.Position);
     }
 }

@@ -21,6 +21,7 @@ public sealed class SimpleChar : Behaviour
             skin.SharedMaterial = deadMat;
         ragdoll();
         once = true;
+        if (ragdollRb.Count > 0) StartSequence(RestOutOfSight.Watch(Engine, ragdollRb));
     }
 
     public void ragdoll()
