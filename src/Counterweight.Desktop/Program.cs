@@ -147,6 +147,7 @@ internal static class Program
                 collector.Batches.SortTransparent();
                 return new FirstFrame(s, collector);
             });
+            _ = Task.Run(DrawingCodeWarmUp.Run);
             GameWindow.Open(options, window);
             // The drawing is made ready while the first frame's game may still be in the making.
             using var drawers = Raylib.IsWindowReady() ? new WindowDrawers(font.Result) : null;

@@ -57,6 +57,13 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_drawing_code_compiled_while_the_window_opens_needs_no_window_and_finds_the_uniform_setters()
+    {
+        // It runs on a worker with nobody to see it fail: a library whose setters changed shape must show up here.
+        Assert.True(Counterweight.Desktop.Window.DrawingCodeWarmUp.Run() >= 4);
+    }
+
+    [Fact]
     public void A_headless_run_needs_no_display_and_logs_into_the_data_folder()
     {
         Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "30", "--data-dir", _dataDir }, _ => null));
