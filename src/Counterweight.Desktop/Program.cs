@@ -168,9 +168,10 @@ internal static class Program
             // A window run checks the other built-in level files one by one once its first frame is shown, as the
             // first frame needs only the level it shows: checked beside the window's opening, they slowed it by
             // about 10 ms. A headless run checks them all before it starts. Checking builds every level's elements,
-            // so its garbage is swept as soon as it is done, while the start screen shows, rather than by a
-            // collection that would fall later, in play.
-            Action? afterFirstFrame = options.LevelsFromDisk ? null : () => LevelSet.BuiltIn.CheckInBackground()
+            // so it works only while no level is being played (the start screen, a result screen), and its garbage
+            // is swept as soon as it is done, likewise outside play, rather than by a collection that falls in play.
+            Action? afterFirstFrame = options.LevelsFromDisk ? null : () => LevelSet.BuiltIn
+                .CheckInBackground(waitUntilFree: () => { while (LevelPlay.Started && !session.OnResultScreen) Thread.Sleep(50); })
                 .ContinueWith(static _ => GC.Collect(0, GCCollectionMode.Forced, blocking: true), TaskScheduler.Default);
             exit = new GameWindow(options, log) { AfterFirstFrame = afterFirstFrame }.Run(session, ads, pad, window, bench, processStart, drawers, shown.Collector);
             if (bench is not null) Console.Out.WriteLine(bench.Format());

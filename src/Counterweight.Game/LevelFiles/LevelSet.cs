@@ -10,8 +10,8 @@ public sealed class LevelSet
     /// <summary>The most level files a folder may hold.</summary>
     public const int MaxFiles = 1000;
 
-    private static readonly Lazy<LevelSet> builtIn = new(() => new LevelSet("the built-in levels",
-        LevelCatalog.Files.ToArray(), LevelCatalog.Files.Select(f => (Func<LevelEntry>)(() => Entry(f, f, () => LevelCatalog.Read(f)))).ToArray()));
+    private static readonly Lazy<LevelSet> builtIn = new(() =>
+        OnDemand("the built-in levels", LevelCatalog.Files, f => Entry(f, f, () => LevelCatalog.Read(f))));
 
     private readonly string[] _names;
     private readonly Lazy<LevelEntry>[] _entries;
@@ -23,13 +23,16 @@ public sealed class LevelSet
         _entries = entries.Select(e => new Lazy<LevelEntry>(e)).ToArray();
     }
 
-    /// <summary>A set whose files are read and checked one at a time, the first time each is asked for.</summary>
-    private LevelSet(string source, string[] names, Func<LevelEntry>[] read)
+    private LevelSet(string source, string[] names, Lazy<LevelEntry>[] entries)
     {
         Source = source;
         _names = names;
-        _entries = read.Select(r => new Lazy<LevelEntry>(r, LazyThreadSafetyMode.ExecutionAndPublication)).ToArray();
+        _entries = entries;
     }
+
+    /// <summary>A set whose files are read and checked one at a time, each the first time it is asked for (once, whichever thread asks).</summary>
+    public static LevelSet OnDemand(string source, IReadOnlyList<string> names, Func<string, LevelEntry> read) =>
+        new(source, names.ToArray(), names.Select(n => new Lazy<LevelEntry>(() => read(n), LazyThreadSafetyMode.ExecutionAndPublication)).ToArray());
 
     /// <summary>Where the levels come from, for messages.</summary>
     public string Source { get; }
@@ -59,10 +62,22 @@ public sealed class LevelSet
     /// </summary>
     public static LevelSet BuiltIn => builtIn.Value;
 
-    /// <summary>Checks every file not yet checked, in order, on a worker of its own; a file asked for meanwhile is checked by the asker.</summary>
-    public Task CheckInBackground() => Task.Factory.StartNew(() =>
+    /// <summary>
+    /// Checks every file not yet checked, in order, on a worker of its own; a file asked for meanwhile is checked by
+    /// the asker. Checking builds every level's elements, megabytes of garbage, and a collection it brought on would
+    /// pause whatever the frame thread is doing: so before each file, and once more when all are checked (so that
+    /// what follows the task, a sweep of that garbage, is held back too), the worker calls
+    /// <paramref name="waitUntilFree"/>, which returns once it may go on (no level is being played).
+    /// </summary>
+    public Task CheckInBackground(Action waitUntilFree) => Task.Factory.StartNew(() =>
     {
-        foreach (var entry in _entries) _ = entry.Value;
+        foreach (var entry in _entries)
+        {
+            if (entry.IsValueCreated) continue;
+            waitUntilFree();
+            _ = entry.Value;
+        }
+        waitUntilFree();
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Level files from disk, in the order given; each is named by its file name, its faults by the path as given.</summary>

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void PrepareScene()
     {
+        FinishPreparation();
         if (_disposed) return;
         if (_needsCompaction) Compact();
         if (_colliders.Count == 0 && _bodies.Count == 0) return;
@@ -34,7 +35,24 @@ public sealed partial class PhysicsWorld
         _reservations.ReleaseStale(sim);
         JointReservations.ReserveScene(_joints, sim);
         // Any body of the scene may turn dynamic; copies made during play (loose plates, fallen figures) come on top.
-        sim.Prepare(_bodies.Count + 64, level: _bodies.Count >= 16);
+        bool level = _bodies.Count >= 16;
+        sim.Prepare(_bodies.Count + 64, level: false);
+        // The world's own stores are grown once, on the first level, by stepping a pile of boxes far from the scene:
+        // tens of milliseconds that need nothing of the scene's objects. A worker does it while the scene's first
+        // frames are drawn (a level starts at rest on its start screen), and whatever touches the simulated world
+        // next waits for it first, so the world sees the same calls in the same order as if it were done here.
+        if (level && sim.StoresDue) _preparing = Task.Run(sim.GrowStores);
+    }
+
+    // The growth of the world's stores, running on a worker after a load; nothing else touches the world meanwhile.
+    private Task? _preparing;
+
+    /// <summary>Waits for the growth of the world's stores started at the load, if it still runs; its fault surfaces here.</summary>
+    private void FinishPreparation()
+    {
+        if (_preparing is not { } preparing) return;
+        _preparing = null;
+        preparing.GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -46,6 +64,7 @@ public sealed partial class PhysicsWorld
     public void PrepareAhead(SceneObject root)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        FinishPreparation();
         var sim = _simulation ??= new Simulation(_layerMasks);
         sim.Pool.Grow(_reservations.ReserveAhead(root, sim));
         // The tree's parts join the scene's lists when it is dropped in: room for them before the next step.

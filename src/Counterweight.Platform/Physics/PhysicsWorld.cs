@@ -136,6 +136,16 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Frees the simulation's native memory; the engine does this when it is disposed.</summary>
     public void Dispose()
     {
+        // The world must not be freed under the worker growing its stores; a fault of that growth does not keep
+        // the world from being freed (it is reported where the world is used, and nothing uses it after this).
+        try
+        {
+            _preparing?.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+        _preparing = null;
         _simulation?.Dispose();
         _simulation = null;
         _disposed = true;
@@ -165,6 +175,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        FinishPreparation();
         if (_needsCompaction) Compact();
         if (_listsDue && _simulation is not null)
         {
@@ -189,6 +200,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal Jitter2.Dynamics.RigidBody? Simulated(RigidBody body)
     {
         if (!body.IsRegistered || !IsLive(body)) return null;
+        FinishPreparation();
         if (body.Native.Body is null || body.Dirty)
         {
             if (_needsCompaction) Compact();
@@ -199,7 +211,11 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Notes that the game wrote to a simulated body (see <see cref="Simulation.NoteWrite"/>).</summary>
-    internal void NoteWrite() => _simulation?.NoteWrite();
+    internal void NoteWrite()
+    {
+        FinishPreparation();
+        _simulation?.NoteWrite();
+    }
 
     internal static bool IsLive(RigidBody body) => !body.SceneObject.IsDestroyed && body.SceneObject.ActiveInHierarchy;
 
@@ -240,6 +256,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Compact()
     {
+        FinishPreparation();
         _needsCompaction = false;
         if (_simulation is not null)
         {

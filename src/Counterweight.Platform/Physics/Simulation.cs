@@ -119,7 +119,16 @@ internal sealed class Simulation : IDisposable
         Pool.Fill(bodies);
         _filter.Reserve(_world.RigidBodies.Count + 2 * bodies);
         _writes.Note();
-        if (_grown || !level) return;
+        if (level) GrowStores();
+    }
+
+    /// <summary>Whether the world's own stores are still to be grown (see <see cref="Prepare"/>).</summary>
+    public bool StoresDue => !_grown;
+
+    /// <summary>Grows the world's own stores, the first time only (see <see cref="Prepare"/>).</summary>
+    public void GrowStores()
+    {
+        if (_grown) return;
         _grown = true;
         WorldPreparation.GrowStores(_world, Pool);
     }

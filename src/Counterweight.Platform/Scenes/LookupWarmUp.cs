@@ -14,11 +14,33 @@ namespace Counterweight.Platform;
 /// </summary>
 internal static class LookupWarmUp
 {
+    /// <summary>
+    /// Warms the scene's look-ups at its load. <paramref name="warmedAhead"/> holds the component types whose look-ups
+    /// were warmed already, when the scene was built ahead on a worker; a scene whose types are all among them
+    /// (nothing its creation added is new) only has the rigs read here of animators its creation switched off.
+    /// </summary>
     // Several engines may load at once (tests, a scene built ahead): each run keeps its own sets.
-    public static void Run(IReadOnlyList<SceneObject> roots)
+    public static void Run(IReadOnlyList<SceneObject> roots, IReadOnlySet<Type>? warmedAhead = null)
+    {
+        var sources = Walk(roots);
+        if (warmedAhead is null || !sources.IsSubsetOf(warmedAhead)) Warm(sources);
+    }
+
+    /// <summary>
+    /// <see cref="Run"/> for a scene not yet added (built ahead, on the worker that owns it until its load); returns
+    /// the component types warmed.
+    /// </summary>
+    public static IReadOnlySet<Type> Ahead(IReadOnlyList<SceneObject> roots)
+    {
+        var sources = Walk(roots);
+        Warm(sources);
+        return sources;
+    }
+
+    /// <summary>The component types of the trees, reading the rigs of animators switched off on the way.</summary>
+    private static HashSet<Type> Walk(IReadOnlyList<SceneObject> roots)
     {
         var sources = new HashSet<Type>();
-        var targets = new HashSet<Type>();
         var walk = new Stack<SceneObject>();
         for (int i = 0; i < roots.Count; i++) walk.Push(roots[i]);
         while (walk.Count > 0)
@@ -26,10 +48,22 @@ internal static class LookupWarmUp
             var node = walk.Pop();
             foreach (var component in node.ComponentList)
             {
-                AddSource(component.GetType(), sources, targets);
+                sources.Add(component.GetType());
                 if (component is Animator { IsActiveAndEnabled: false } animator) animator.ReadRigAhead();
             }
             foreach (var child in node.ChildList) walk.Push(child);
+        }
+        return sources;
+    }
+
+    private static void Warm(HashSet<Type> sources)
+    {
+        var targets = new HashSet<Type>();
+        foreach (var type in sources)
+        {
+            if (type.IsSubclassOf(typeof(Behaviour))) _ = HookTable.For(type);
+            for (var t = type; t is not null && t != typeof(object); t = t.BaseType) targets.Add(t);
+            foreach (var i in type.GetInterfaces()) targets.Add(i);
         }
         foreach (var target in targets)
             foreach (var source in sources)
@@ -53,12 +87,4 @@ internal static class LookupWarmUp
     }
 
     private static readonly ConcurrentDictionary<Assembly, byte> SweptAssemblies = new();
-
-    private static void AddSource(Type type, HashSet<Type> sources, HashSet<Type> targets)
-    {
-        if (!sources.Add(type)) return;
-        if (type.IsSubclassOf(typeof(Behaviour))) _ = HookTable.For(type);
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType) targets.Add(t);
-        foreach (var i in type.GetInterfaces()) targets.Add(i);
-    }
 }

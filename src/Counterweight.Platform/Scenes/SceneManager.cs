@@ -11,7 +11,9 @@ public sealed class SceneManager
     private readonly Engine _engine;
     private readonly SceneList _scenes;
     private int? _pending;
-    private (int Index, Task<IReadOnlyList<SceneObject>> Roots)? _ahead;
+    private (int Index, Task<BuiltAhead> Build)? _ahead;
+
+    private sealed record BuiltAhead(IReadOnlyList<SceneObject> Roots, IReadOnlySet<Type> WarmedTypes);
 
     internal SceneManager(Engine engine, SceneList scenes)
     {
@@ -61,12 +63,33 @@ public sealed class SceneManager
         if (index < 0 || index >= _scenes.Count || _ahead?.Index == index) return;
         var scene = _scenes[index];
         if (scene.Unavailable is not null || scene.BuildAhead is not { } build) return;
-        _ahead = (index, Task.Run(build));
+        bool collect = _engine.HasDisplay;
+        _ahead = (index, Task.Run(() => BuildAhead(build, collect)));
+    }
+
+    /// <summary>
+    /// Builds a scene ahead and readies, still on the worker, what its load would otherwise do in the switch frame:
+    /// the look-ups of its types and its animators' rigs, and, when <paramref name="collect"/>, the move of the built
+    /// objects to the oldest generation (two collections, as each moves survivors one generation up). The collection
+    /// at the load then sweeps only what the switch itself made; with the scene left in the middle generation, that
+    /// collection would often have to sweep the middle one too, and move the whole scene then. Without a display no
+    /// frame is seen to hitch, and collecting ahead would only move the same time from the load into the result screen.
+    /// </summary>
+    private static BuiltAhead BuildAhead(Func<IReadOnlyList<SceneObject>> build, bool collect)
+    {
+        var roots = build();
+        var types = LookupWarmUp.Ahead(roots);
+        if (collect)
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        }
+        return new BuiltAhead(roots, types);
     }
 
     /// <summary>The root objects of the scene built ahead, once they are built and until a load; null otherwise.</summary>
     public IReadOnlyList<SceneObject>? Prepared =>
-        _ahead is { Roots: { IsCompletedSuccessfully: true } roots } ? roots.Result : null;
+        _ahead is { Build: { IsCompletedSuccessfully: true } build } ? build.Result.Roots : null;
 
     /// <summary>The index of the scene being built ahead, or -1.</summary>
     public int PreparedIndex => _ahead?.Index ?? -1;
@@ -87,14 +110,14 @@ public sealed class SceneManager
     }
 
     /// <summary>The objects built ahead for this scene, waiting for the build to finish; null when there are none.</summary>
-    private IReadOnlyList<SceneObject>? TakeAhead(int index)
+    private BuiltAhead? TakeAhead(int index)
     {
         var ahead = _ahead;
         _ahead = null;
         if (ahead is not { } a || a.Index != index) return null;
         try
         {
-            return a.Roots.GetAwaiter().GetResult();
+            return a.Build.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -120,13 +143,16 @@ public sealed class SceneManager
         _engine.UnloadScene();
         ActiveIndex = index;
         LoadCount++;
-        var roots = TakeAhead(index) ?? _scenes[index].Build(_engine);
+        var ahead = TakeAhead(index);
+        var roots = ahead?.Roots ?? _scenes[index].Build(_engine);
         _engine.Add(roots);
-        _engine.Physics.PrepareScene();
         // The load's garbage is swept now, in the load frame, so that the level starts with the young generation
-        // empty and its own few allocations never fill it: no collection pauses a level.
+        // nearly empty and its own few allocations never fill it: no collection pauses a level. The physics'
+        // preparation comes after the sweep: what it makes (a few megabytes of simulated bodies, all kept) would only
+        // be moved to the older generation by it, the longest part of the sweep, and leaves the young one most of its room.
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        LookupWarmUp.Run(roots);
+        _engine.Physics.PrepareScene();
+        LookupWarmUp.Run(roots, ahead?.WarmedTypes);
         _engine.Tweens.Reserve(TweensAtOnce);
         Loaded?.Invoke(index);
     }
