@@ -56,4 +56,31 @@ public sealed class RestOutOfSightTests
 
         Assert.Equal(behind, RestOutOfSight.Behind(eye.Transform, new List<RigidBody> { body }));
     }
+
+    private sealed class PiecesWatch : Behaviour
+    {
+        public RigidBody[] Pieces = Array.Empty<RigidBody>();
+
+        protected override void OnStart() => StartSequence(RestOutOfSight.WatchPieces(Engine, Pieces));
+    }
+
+    [Fact]
+    public void Loose_pieces_sleep_each_on_its_own_once_behind_the_camera()
+    {
+        var h = new EngineHarness();
+        Camera(h, 20);
+        var pieces = new[] { 20f - 12f, 40f }.Select(z =>
+        {
+            var piece = new SceneObject("Piece");
+            piece.Transform.LocalPosition = new Vector3(0, 0, z);
+            piece.AddComponent(new BoxCollider { Size = new Vector3(0.3f) });
+            return piece.AddComponent(new RigidBody());
+        }).ToArray();
+        foreach (var piece in pieces) h.Add(piece.SceneObject);
+        h.Add(new SceneObject("Watch")).AddComponent(new PiecesWatch { Pieces = pieces });
+        h.Seconds(0.3f);
+
+        Assert.True(pieces[0].IsSleeping, "the piece behind the camera is awake");
+        Assert.False(pieces[1].IsSleeping, "the piece in view was put to sleep with the other");
+    }
 }

@@ -50,7 +50,7 @@ public sealed class BoxPusher : Behaviour
         if (bursts)
         {
             burst.Add(index);
-            if (BoxBurst.Burst(box, Random) is { } effect) Destroy(effect, 5f);
+            if (BoxBurst.Burst(box, Random, this) is { } effect) Destroy(effect, 5f);
         }
         else if (box.GetComponentInChildren<MeshRenderer>() is { } renderer)
         {

@@ -37,7 +37,7 @@ public sealed class BoxPusherBonus : Behaviour
 
     public void PlayEffect()
     {
-        if (box is not null) BoxBurst.Burst(box, Random);
+        if (box is not null) BoxBurst.Burst(box, Random, this);
     }
 
     public void PlayWinEffect(bool win)
