@@ -75,9 +75,13 @@ internal static class Program
             if (!options.Headless) InUseWindow.Show(options.DataDir);
             return UsageError;
         }
-        using var log = LogFile.Open(options.DataDir, Console.Error);
-        log.LogInformation("Counterweight starting: data in {Folder}, seed {Seed}", options.DataDir, options.Seed);
-        if (folderLock?.Failure is { } lockFailure) log.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, lockFailure);
+        using var log = new OpeningLog(() =>
+        {
+            var file = LogFile.Open(options.DataDir, Console.Error);
+            file.LogInformation("Counterweight starting: data in {Folder}, seed {Seed}", options.DataDir, options.Seed);
+            if (folderLock?.Failure is { } lockFailure) file.LogWarning("Could not hold the data folder {Folder} for this game alone ({Reason})", options.DataDir, lockFailure);
+            return file;
+        });
         using var quit = new QuitSignals(log);
         int exit;
         try
@@ -94,7 +98,7 @@ internal static class Program
         return exit;
     }
 
-    private static int RunHeadless(RunOptions options, SceneList scenes, LogFile log, DateTime processStart, QuitSignals quit)
+    private static int RunHeadless(RunOptions options, SceneList scenes, OpeningLog log, DateTime processStart, QuitSignals quit)
     {
         Engine? engine = null;
         var ads = new LocalAdNetwork(() => engine?.Time.NowPrecise ?? 0);
@@ -110,7 +114,7 @@ internal static class Program
         return exit;
     }
 
-    private static int RunWindowed(RunOptions options, Task<GameContent> content, Task<SceneList?> scenesMade, LogFile log, DateTime processStart, QuitSignals quit)
+    private static int RunWindowed(RunOptions options, Task<GameContent> content, Task<SceneList?> scenesMade, OpeningLog log, DateTime processStart, QuitSignals quit)
     {
         int exit;
         var store = OpenStore(options, log);
