@@ -141,6 +141,7 @@ internal static class Program
                     s.Dispose();
                     return null;
                 }
+                s.Engine.Scenes.CollectsAhead = true;
                 s.Engine.Screen.Width = window.Width;
                 s.Engine.Screen.Height = window.Height;
                 Volatile.Write(ref engine, s.Engine);

@@ -63,7 +63,7 @@ public sealed class SceneManager
         if (index < 0 || index >= _scenes.Count || _ahead?.Index == index) return;
         var scene = _scenes[index];
         if (scene.Unavailable is not null || scene.BuildAhead is not { } build) return;
-        bool collect = _engine.HasDisplay;
+        bool collect = CollectsAhead;
         _ahead = (index, Task.Run(() => BuildAhead(build, collect)));
     }
 
@@ -72,8 +72,7 @@ public sealed class SceneManager
     /// the look-ups of its types and its animators' rigs, and, when <paramref name="collect"/>, the move of the built
     /// objects to the oldest generation (two collections, as each moves survivors one generation up). The collection
     /// at the load then sweeps only what the switch itself made; with the scene left in the middle generation, that
-    /// collection would often have to sweep the middle one too, and move the whole scene then. Without a display no
-    /// frame is seen to hitch, and collecting ahead would only move the same time from the load into the result screen.
+    /// collection would often have to sweep the middle one too, and move the whole scene then (see <see cref="CollectsAhead"/>).
     /// </summary>
     private static BuiltAhead BuildAhead(Func<IReadOnlyList<SceneObject>> build, bool collect)
     {
@@ -86,6 +85,15 @@ public sealed class SceneManager
         }
         return new BuiltAhead(roots, types);
     }
+
+    /// <summary>
+    /// Whether a scene built ahead is also moved to the oldest generation on its worker (two forced collections while
+    /// the result screen shows), so that the collection at its load sweeps only what the switch itself made. Off
+    /// unless the run asks: a window does, where the switch frame is seen; without one, collecting ahead only moves the
+    /// same time into the result screen, and a forced collection at a moment of a worker's choosing would land in the
+    /// middle of whatever else the process runs (another engine's frames).
+    /// </summary>
+    public bool CollectsAhead { get; set; }
 
     /// <summary>The root objects of the scene built ahead, once they are built and until a load; null otherwise.</summary>
     public IReadOnlyList<SceneObject>? Prepared =>
