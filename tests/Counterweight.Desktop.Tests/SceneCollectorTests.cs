@@ -62,4 +62,39 @@ public sealed class SceneCollectorTests
         Assert.Equal(1500, collector.Casters.Count);
         Assert.Equal(room, collector.Casters.Capacity);
     }
+
+    [Fact]
+    public void A_long_session_keeps_no_earlier_level_meshes_alive_in_the_collector()
+    {
+        // The facts found per mesh were kept for ever: every level's meshes stayed alive, and the store grew in play.
+        var collector = new SceneCollector(new InstanceBatches());
+        var view = ViewCamera.From(null, 540, 960);
+        var firstLevelMesh = CollectLevel(collector, view);
+        for (int level = 0; level < 6; level++) CollectLevel(collector, view);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(firstLevelMesh.IsAlive);
+    }
+
+    /// <summary>Collects a level of 500 meshes of its own once and lets it go; returns a weak hold on one of them.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CollectLevel(SceneCollector collector, ViewCamera view)
+    {
+        var harness = new EngineHarness();
+        Mesh? first = null;
+        for (int i = 0; i < 500; i++)
+        {
+            var mesh = new Mesh($"Block{i}", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+            first ??= mesh;
+            var block = new SceneObject("Block") { Transform = { LocalPosition = new Vector3(0, 0, 10) } };
+            block.AddComponent(new MeshRenderer { Mesh = mesh });
+            harness.Add(block);
+        }
+        collector.Collect(harness.Engine, view);
+        foreach (var root in harness.Engine.Roots.ToArray()) harness.Engine.Destroy(root);
+        collector.Collect(harness.Engine, view);
+        return new WeakReference(first);
+    }
 }

@@ -10,7 +10,10 @@ namespace Counterweight.Desktop.Drawing;
 /// </summary>
 internal sealed class SceneCollector
 {
-    private readonly Dictionary<Platform.Mesh, MeshFacts> _facts = new(2048);
+    // Facts are kept per mesh across scenes; a long session's levels bring new meshes, so the store is emptied once
+    // full rather than grown (which would keep every earlier level's meshes alive and allocate in a play frame).
+    private const int FactsRoom = 2048;
+    private readonly Dictionary<Platform.Mesh, MeshFacts> _facts = new(FactsRoom, ReferenceEqualityComparer.Instance);
     private readonly ClosedSurface _closed = new();
     private ViewCamera _view;
 
@@ -149,6 +152,7 @@ internal sealed class SceneCollector
         if (mesh.Vertices is { } vertices)
             foreach (var v in vertices) r = MathF.Max(r, v.Length());
         facts = new MeshFacts(r, _closed.IsClosedOutward(mesh));
+        if (_facts.Count >= FactsRoom) _facts.Clear();
         _facts[mesh] = facts;
         return facts;
     }
