@@ -36,8 +36,9 @@ public sealed partial class PhysicsWorld
         JointReservations.ReserveScene(_joints, sim);
         // Any body of the scene may turn dynamic; copies made during play (loose plates, fallen figures) come on top.
         bool level = _bodies.Count >= 16;
-        sim.Prepare(_bodies.Count + 64, level: false);
-        // The world's own stores are grown once, on the first level, by stepping a pile of boxes far from the scene:
+        sim.Prepare(_bodies.Count + 64);
+        // The world's own stores are grown once, on the first level (a scene of few bodies, a menu, leaves them to it,
+        // to spare the start-up), by stepping a pile of boxes far from the scene:
         // tens of milliseconds that need nothing of the scene's objects. A worker does it while the scene's first
         // frames are drawn (a level starts at rest on its start screen), and whatever touches the simulated world
         // next waits for it first, so the world sees the same calls in the same order as if it were done here.

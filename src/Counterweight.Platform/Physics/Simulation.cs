@@ -106,26 +106,26 @@ internal sealed class Simulation : IDisposable
         c.Native.CompoundOf = null;
     }
 
-
     /// <summary>
-    /// Readies the world for a level's bursts: the pool is filled for <paramref name="bodies"/> bodies, and, the first
-    /// time, a pile of boxes far from the scene (two of them sunk into each other) is stepped and taken away again, so
-    /// that the world's own stores (contacts, islands, the deep-overlap search) have grown before play rather than
-    /// at the first burst. A scene of few bodies (a menu) leaves that to the first level, to spare the start-up.
+    /// Readies the world for a scene's bursts: the pool is filled for <paramref name="bodies"/> bodies. The world's own
+    /// stores are grown apart, once a world, by <see cref="GrowStores"/>.
     /// </summary>
-    public void Prepare(int bodies, bool level)
+    public void Prepare(int bodies)
     {
         ReadySearch();
         Pool.Fill(bodies);
         _filter.Reserve(_world.RigidBodies.Count + 2 * bodies);
         _writes.Note();
-        if (level) GrowStores();
     }
 
-    /// <summary>Whether the world's own stores are still to be grown (see <see cref="Prepare"/>).</summary>
+    /// <summary>Whether the world's own stores are still to be grown (see <see cref="GrowStores"/>).</summary>
     public bool StoresDue => !_grown;
 
-    /// <summary>Grows the world's own stores, the first time only (see <see cref="Prepare"/>).</summary>
+    /// <summary>
+    /// Grows the world's own stores, the first time only: a pile of boxes far from the scene (two of them sunk into
+    /// each other) is stepped and taken away again, so that its contacts, islands and deep-overlap search have grown
+    /// before play rather than at the first burst.
+    /// </summary>
     public void GrowStores()
     {
         if (_grown) return;
