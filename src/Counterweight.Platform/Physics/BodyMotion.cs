@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -71,15 +72,20 @@ internal sealed class BodyMotion
         // The body sleeps with everything joined to it or lying against it; a kinematic body among them (one the
         // game moves) is left awake, so only this body is stopped and asks to sleep.
         var island = native.Island;
-        foreach (var other in island.Bodies)
+        if (HoldsBodyNotDynamic(island))
         {
-            if (other.MotionType == MotionType.Dynamic) continue;
             native.Velocity = JVector.Zero;
             native.AngularVelocity = JVector.Zero;
             native.SetActivationState(false);
-            return;
         }
-        native.World.ForceSleepIsland(island);
+        else native.World.ForceSleepIsland(island);
+    }
+
+    private static bool HoldsBodyNotDynamic(Island island)
+    {
+        foreach (var other in island.Bodies)
+            if (other.MotionType != MotionType.Dynamic) return true;
+        return false;
     }
 
     // Asleep in the simulation; a body the world has not built yet (turned dynamic this frame) is awake.

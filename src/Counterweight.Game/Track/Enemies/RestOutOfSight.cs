@@ -51,13 +51,8 @@ public static class RestOutOfSight
     /// <summary>True when every limb still in the scene is more than <see cref="Margin"/> behind the camera's plane.</summary>
     public static bool Behind(Transform camera, List<RigidBody> limbs)
     {
-        var eye = camera.Position;
-        var forward = camera.Forward;
         foreach (var limb in limbs)
-        {
-            if (limb.SceneObject.IsDestroyed) continue;
-            if (System.Numerics.Vector3.Dot(limb.Transform.Position - eye, forward) > -Margin) return false;
-        }
+            if (!limb.SceneObject.IsDestroyed && !Behind(camera, limb)) return false;
         return true;
     }
 
